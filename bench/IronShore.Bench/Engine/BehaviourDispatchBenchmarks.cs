@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using IronShore.Engine;
+
+namespace IronShore.Bench.Engine;
+
+/// <summary>The cost of one frame of 10,000 updating behaviours against a plain loop of virtual calls.</summary>
+[MemoryDiagnoser]
+public class BehaviourDispatchBenchmarks
+{
+    const int Count = 10_000;
+    HeadlessHost host = null!;
+    Ticker[] plain = null!;
+
+    sealed class Spinner : Behaviour
+    {
+        public float angle;
+        protected override void Update() => angle += Time.deltaTime;
+    }
+
+    abstract class TickerBase
+    {
+        public abstract void Tick(float dt);
+    }
+
+    sealed class Ticker : TickerBase
+    {
+        public float angle;
+        public override void Tick(float dt) => angle += dt;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench"),
+            LogToConsole = false,
+            LogToFile = false,
+            Seed = 1,
+        });
+        for (var i = 0; i < Count; i++) new GameObject($"Spinner {i}").AddComponent<Spinner>();
+        host.Step();
+        plain = new Ticker[Count];
+        for (var i = 0; i < Count; i++) plain[i] = new Ticker();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Baseline = true, Description = "plain virtual calls")]
+    public void PlainVirtualLoop()
+    {
+        var dt = 1f / 60f;
+        foreach (TickerBase t in plain) t.Tick(dt);
+    }
+
+    [Benchmark(Description = "engine frame, 10,000 behaviours")]
+    public void EngineFrame() => host.Step();
+}

@@ -1,0 +1,81 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace IronShore.App;
+
+/// <summary>The game's command line: options, their checks and the help text.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for an unknown option or a bad value.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>The highest mission id.</summary>
+    public const int LastMission = 24;
+
+    /// <summary>Builds the root command; <paramref name="run"/> receives the parsed arguments and returns the exit code.</summary>
+    public static RootCommand Build(Func<LaunchArguments, int> run)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (for servers, tests and benchmarks)." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, preferences and the log under DIR.", HelpName = "DIR" };
+        var scene = new Option<string?>("--scene") { Description = "Open the scene NAME instead of starting from the boot scene.", HelpName = "NAME" };
+        var mission = new Option<int?>("--mission") { Description = "The mission to start in the game scene (0 is free roaming).", HelpName = "ID" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random numbers, for a repeatable game.", HelpName = "N" };
+        var touch = new Option<bool>("--touch") { Description = "Show the phone controls; the mouse acts as a finger." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE and quit (with --frames).", HelpName = "FILE" };
+        var jetpack = new Option<bool>("--jetpack") { Description = "Development: grant the jetpack." };
+
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+        });
+        mission.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } m && (m < 0 || m > LastMission))
+                r.AddError($"--mission must be between 0 (free roaming) and {LastMission}.");
+        });
+        dataDir.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && (v.Length == 0 || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) r.AddError("--data-dir must be a folder path.");
+        });
+        screenshot.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is not null && (v.Length == 0 || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) r.AddError("--screenshot must be a file path.");
+        });
+
+        var root = new RootCommand("Iron Shore: a third-person action game set on a 1940s coast.")
+        {
+            headless, frames, dataDir, scene, mission, seed, touch, screenshot, jetpack,
+        };
+        root.SetAction(result => run(new LaunchArguments
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            DataDirectory = result.GetValue(dataDir),
+            Scene = result.GetValue(scene),
+            Mission = result.GetValue(mission),
+            Seed = result.GetValue(seed),
+            Touch = result.GetValue(touch),
+            Screenshot = result.GetValue(screenshot),
+            Jetpack = result.GetValue(jetpack),
+        }));
+        return root;
+    }
+
+    /// <summary>Parses and runs; a usage error prints a clear message and gives <see cref="UsageError"/>.</summary>
+    public static int Invoke(string[] args, Func<LaunchArguments, int> run, TextWriter? error = null)
+    {
+        error ??= Console.Error;
+        var root = Build(run);
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"iron-shore: {e.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return UsageError;
+        }
+        return result.Invoke();
+    }
+}

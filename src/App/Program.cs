@@ -1,0 +1,54 @@
+using IronShore.App;
+using IronShore.Content;
+using IronShore.Engine;
+using IronShore.Engine.Desktop;
+using IronShore.Game.Launch;
+
+return CommandLine.Invoke(args, GameLauncher.Run);
+
+namespace IronShore.App
+{
+    /// <summary>Starts the game with the parsed command line, with or without a window.</summary>
+    public static class GameLauncher
+    {
+        /// <summary>Runs the game and returns the process exit code.</summary>
+        public static int Run(LaunchArguments a)
+        {
+            LaunchOptions.Reset();
+            LaunchOptions.Mission = a.Mission;
+            LaunchOptions.Touch = a.Touch;
+            LaunchOptions.GrantJetpack = a.Jetpack;
+
+            var options = new RuntimeOptions { DataDirectory = a.DataDirectory, Seed = a.Seed, Headless = a.Headless };
+            if (a.Headless)
+            {
+                using var host = new HeadlessHost(options);
+                if (!Start(host.Runtime, a)) return CommandLine.UsageError;
+                if (a.Frames is { } n) host.Run(n);
+                else while (!host.Runtime.QuitRequested) host.Step();
+                if (a.Screenshot is not null) EngineLog.Warning("--screenshot needs a window; ignored with --headless.");
+                return 0;
+            }
+            var runtime = new EngineRuntime(options);
+            if (!Start(runtime, a))
+            {
+                runtime.Shutdown();
+                return CommandLine.UsageError;
+            }
+            return DesktopHost.Run(runtime, new DesktopOptions { Frames = a.Frames, ScreenshotPath = a.Screenshot });
+        }
+
+        static bool Start(EngineRuntime runtime, LaunchArguments a)
+        {
+            GameContent.Register(runtime);
+            var scene = a.Scene ?? (a.Mission is not null ? "Game" : GameContent.FirstScene);
+            if (!runtime.SceneRegistry.Contains(scene))
+            {
+                EngineLog.Error($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.SceneRegistry.All.Select(d => d.Name))}.");
+                return false;
+            }
+            SceneManager.LoadScene(scene);
+            return true;
+        }
+    }
+}

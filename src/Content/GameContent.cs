@@ -1,0 +1,17 @@
+using IronShore.Content.Scenes;
+using IronShore.Engine;
+
+namespace IronShore.Content;
+
+/// <summary>Everything the authored game provides to a runtime: scenes, templates and resources.</summary>
+public static class GameContent
+{
+    /// <summary>The name of the first scene of a normal start.</summary>
+    public const string FirstScene = "Boot";
+
+    /// <summary>Registers the game's scenes and resources with <paramref name="runtime"/>.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        SceneCatalog.Register(runtime);
+    }
+}

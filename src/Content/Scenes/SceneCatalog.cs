@@ -1,0 +1,31 @@
+using IronShore.Engine;
+
+namespace IronShore.Content.Scenes;
+
+/// <summary>The game's scenes in build order; each scene's builder is authored in this folder.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene names in build order.</summary>
+    public static readonly string[] BuildOrder =
+    [
+        "Boot", "Init", "Consent", "Splash", "Menu", "Game", "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7",
+    ];
+
+    /// <summary>Registers every scene with the runtime.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        for (var i = 0; i < BuildOrder.Length; i++)
+        {
+            var name = BuildOrder[i];
+            runtime.SceneRegistry.Register(name, i, Builder(name));
+        }
+    }
+
+    static Action<Scene> Builder(string name) => name switch
+    {
+        _ => EmptyScene,
+    };
+
+    // Scenes that are not authored yet hold nothing.
+    static void EmptyScene(Scene scene) { }
+}

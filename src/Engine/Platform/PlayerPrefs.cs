@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace IronShore.Engine;
+
+/// <summary>Small typed values kept between runs in one preferences file, written atomically on <see cref="Save"/> and at quit.</summary>
+public static class PlayerPrefs
+{
+    static PlayerPrefsStore S => EngineRuntime.Current.Prefs;
+
+    /// <summary>Stores an integer.</summary>
+    public static void SetInt(string key, int value) => S.Set(key, PrefValue.Of(value));
+    /// <summary>Stores a float.</summary>
+    public static void SetFloat(string key, float value) => S.Set(key, PrefValue.Of(value));
+    /// <summary>Stores a string.</summary>
+    public static void SetString(string key, string value) => S.Set(key, PrefValue.Of(value ?? ""));
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => S.TryGet(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) => S.TryGet(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public static string GetString(string key, string defaultValue = "") => S.TryGet(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+    /// <summary>True when a value is stored under <paramref name="key"/>.</summary>
+    public static bool HasKey(string key) => S.TryGet(key, out _);
+    /// <summary>Removes the value under <paramref name="key"/>.</summary>
+    public static void DeleteKey(string key) => S.Delete(key);
+    /// <summary>Removes every value.</summary>
+    public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Writes the values to disk now.</summary>
+    public static void Save() => S.Save();
+}
+
+internal enum PrefKind { Int, Float, String }
+
+internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String)
+{
+    public static PrefValue Of(int v) => new(PrefKind.Int, v, 0f, null);
+    public static PrefValue Of(float v) => new(PrefKind.Float, 0, v, null);
+    public static PrefValue Of(string v) => new(PrefKind.String, 0, 0f, v);
+}
+
+/// <summary>The file behind <see cref="PlayerPrefs"/>: one JSON object of typed entries.</summary>
+internal sealed class PlayerPrefsStore
+{
+    readonly string path;
+    readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    readonly Lock gate = new();
+    bool dirty;
+
+    public PlayerPrefsStore(string path)
+    {
+        this.path = path;
+        Load();
+    }
+
+    public string FilePath => path;
+
+    public void Set(string key, PrefValue value)
+    {
+        lock (gate)
+        {
+            values[key] = value;
+            dirty = true;
+        }
+    }
+
+    public bool TryGet(string key, out PrefValue value)
+    {
+        lock (gate) return values.TryGetValue(key, out value);
+    }
+
+    public void Delete(string key)
+    {
+        lock (gate) dirty |= values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            dirty = true;
+        }
+    }
+
+    public void Save()
+    {
+        string text;
+        lock (gate)
+        {
+            if (!dirty && File.Exists(path)) return;
+            var root = new JsonObject();
+            foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                root[key] = v.Kind switch
+                {
+                    PrefKind.Int => new JsonObject { ["int"] = v.Int },
+                    PrefKind.Float => new JsonObject { ["float"] = v.Float },
+                    _ => new JsonObject { ["string"] = v.String },
+                };
+            }
+            text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            dirty = false;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Preferences could not be saved to {path}: {e.Message}");
+            lock (gate) dirty = true;
+        }
+    }
+
+    void Load()
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                       ?? throw new JsonException("the file does not hold a JSON object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject entry || entry.Count != 1) continue;
+                var (kind, value) = entry.First();
+                switch (kind)
+                {
+                    case "int" when value is JsonValue iv && iv.TryGetValue<int>(out var i):
+                        values[key] = PrefValue.Of(i);
+                        break;
+                    case "float" when value is JsonValue fv && fv.TryGetValue<float>(out var f):
+                        values[key] = PrefValue.Of(f);
+                        break;
+                    case "string" when value is JsonValue sv && sv.TryGetValue<string>(out var s):
+                        values[key] = PrefValue.Of(s);
+                        break;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        {
+            var aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+            try { File.Copy(path, aside, overwrite: true); }
+            catch (IOException) { aside = "(could not be kept)"; }
+            EngineLog.Warning($"The preferences file {path} is damaged ({e.Message}); starting with defaults. The damaged file was kept as {aside}.");
+            values.Clear();
+        }
+    }
+}

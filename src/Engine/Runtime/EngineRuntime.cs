@@ -1,0 +1,254 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace IronShore.Engine;
+
+/// <summary>
+/// One running engine: objects, scenes, clocks, routines, subsystems and the platform services.
+/// Hosts (headless or windowed) call <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    static volatile EngineRuntime? current;
+    static readonly ConcurrentDictionary<Assembly, MethodInfo[]> resetMethods = new();
+
+    readonly List<EngineSubsystem> subsystems = new();
+    readonly List<GameObject> activationQueue = new();
+    int deferDepth;
+    bool shutDown;
+
+    /// <summary>Creates a runtime and makes it the current one; static state of the engine and the game is reset.</summary>
+    public EngineRuntime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        current?.Dispose();
+        current = this;
+        Folders = new DataFolders(Options.DataDirectory);
+        EngineLog.Open(this, Options.LogToFile ? Path.Combine(Folders.Persistent, "IronShore.log") : null, Options.LogToConsole);
+        Clock = new TimeState();
+        Scenes = new SceneSystem(this);
+        Routines = new RoutineScheduler(this);
+        Prefs = new PlayerPrefsStore(Path.Combine(Folders.Persistent, "prefs.json"));
+        Random = new RandomSource(Options.Seed ?? Environment.TickCount);
+        ResetStatics();
+    }
+
+    /// <summary>The running runtime.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException(
+        "No engine runtime is running: create an EngineRuntime (or a HeadlessHost) first.");
+
+    /// <summary>True when a runtime is running.</summary>
+    public static bool HasCurrent => current is not null;
+
+    /// <summary>The options the runtime was created with.</summary>
+    public RuntimeOptions Options { get; }
+
+    /// <summary>The scene definitions in build order.</summary>
+    public SceneRegistry SceneRegistry => Scenes.Registry;
+
+    /// <summary>True once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True between the start and the end of <see cref="Step"/>.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int FrameCount => Clock.frameCount;
+
+    internal DataFolders Folders { get; }
+    internal TimeState Clock { get; }
+    internal SceneSystem Scenes { get; }
+    internal RoutineScheduler Routines { get; }
+    internal TimedCalls TimedCalls { get; } = new();
+    internal Destroyer Destroyer { get; } = new();
+    internal ObjectRegistry Objects { get; } = new();
+    internal BehaviourSet Behaviours { get; } = new();
+    internal ContentRegistry Content { get; } = new();
+    internal PlayerPrefsStore Prefs { get; }
+    internal RandomSource Random { get; }
+    internal ApplicationState App { get; } = new();
+
+    /// <summary>The number of live scene objects.</summary>
+    public int ObjectCount => Objects.All.Count;
+
+    /// <summary>Adds a subsystem; it joins the frame from the next phase on.</summary>
+    public T AddSubsystem<T>(T subsystem) where T : EngineSubsystem
+    {
+        subsystem.Runtime = this;
+        subsystems.Add(subsystem);
+        subsystems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return subsystem;
+    }
+
+    /// <summary>The subsystem of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSubsystem<T>() where T : EngineSubsystem
+    {
+        foreach (var s in subsystems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
+    /// <param name="unscaledDeltaTime">The frame's real duration.</param>
+    /// <param name="realtimeSinceStartup">The real clock, when the host has one; otherwise it advances by the frame time.</param>
+    public void Step(float unscaledDeltaTime, double? realtimeSinceStartup = null)
+    {
+        if (shutDown) throw new InvalidOperationException("The runtime has shut down.");
+        if (current != this) current = this;
+        if (!(unscaledDeltaTime >= 0f) || float.IsInfinity(unscaledDeltaTime)) unscaledDeltaTime = 0f;
+        var c = Clock;
+        InFrame = true;
+        try
+        {
+            c.frameCount++;
+            c.unscaledDeltaTime = unscaledDeltaTime;
+            c.unscaledTime += unscaledDeltaTime;
+            c.realtime = realtimeSinceStartup ?? c.realtime + unscaledDeltaTime;
+            c.deltaTime = Math.Min(unscaledDeltaTime, c.maximumDeltaTime) * c.timeScale;
+            c.time += c.deltaTime;
+            c.smoothDeltaTime += (c.deltaTime - c.smoothDeltaTime) * 0.2f;
+
+            // 1. Devices.
+            foreach (var s in subsystems) s.BeginFrame();
+
+            // 2. Fixed steps.
+            c.accumulator += c.deltaTime;
+            while (c.accumulator >= c.fixedDeltaTime - 1e-7 && c.fixedDeltaTime > 0f)
+            {
+                c.accumulator -= c.fixedDeltaTime;
+                c.fixedTime += c.fixedDeltaTime;
+                c.inFixedStep = true;
+                Behaviours.FlushStarts();
+                Behaviours.RunFixedUpdate();
+                Routines.RunFixedPhase();
+                foreach (var s in subsystems) s.FixedStep();
+                c.inFixedStep = false;
+            }
+
+            // 3. Updates.
+            Behaviours.FlushStarts();
+            Behaviours.RunUpdate();
+            Routines.RunUpdatePhase();
+            TimedCalls.Run();
+            foreach (var s in subsystems) s.Update();
+            Behaviours.RunLateUpdate();
+            foreach (var s in subsystems) s.LateUpdate();
+
+            // 4. Drawing.
+            foreach (var s in subsystems) s.Render();
+
+            // 5. End of frame.
+            Routines.RunEndOfFramePhase();
+            foreach (var s in subsystems) s.EndFrame();
+            Destroyer.Run();
+        }
+        finally
+        {
+            c.inFixedStep = false;
+            InFrame = false;
+        }
+        Scenes.ProcessPending();
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (App.focused == focused) return;
+        App.focused = focused;
+        Behaviours.Broadcast(this, focused ? static b => b.CallOnApplicationFocus(true) : static b => b.CallOnApplicationFocus(false));
+        App.RaiseFocus(focused);
+    }
+
+    /// <summary>Tells every behaviour that the application was paused (minimised) or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (App.paused == paused) return;
+        App.paused = paused;
+        Behaviours.Broadcast(this, paused ? static b => b.CallOnApplicationPause(true) : static b => b.CallOnApplicationPause(false));
+        App.RaisePause(paused);
+    }
+
+    /// <summary>Announces the quit to behaviours and subsystems, saves preferences and closes the log.</summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        try
+        {
+            Behaviours.Broadcast(this, static b => b.CallOnApplicationQuit());
+            App.RaiseQuitting();
+            foreach (var s in subsystems) s.Shutdown();
+            Prefs.Save();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+        EngineLog.Close(this);
+        if (current == this) current = null;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => Shutdown();
+
+    internal bool DeferringActivation => deferDepth > 0;
+
+    /// <summary>Holds back awake and enable callbacks until the matching <see cref="EndDeferredActivation"/> (used while a scene is built).</summary>
+    public void BeginDeferredActivation() => deferDepth++;
+
+    /// <summary>Runs the callbacks held back since <see cref="BeginDeferredActivation"/>, in creation order.</summary>
+    public void EndDeferredActivation()
+    {
+        if (deferDepth == 0) return;
+        if (--deferDepth > 0) return;
+        for (var i = 0; i < activationQueue.Count; i++)
+        {
+            var go = activationQueue[i];
+            go.queuedForActivation = false;
+            if (go.IsDestroyed || !go.activeInHierarchy) continue;
+            var list = go.components;
+            for (var j = 0; j < list.Count; j++) Lifecycle.RefreshComponent(list[j]);
+        }
+        activationQueue.Clear();
+    }
+
+    internal void QueueActivation(GameObject go)
+    {
+        if (go.queuedForActivation) return;
+        go.queuedForActivation = true;
+        activationQueue.Add(go);
+    }
+
+    static void ResetStatics()
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (assembly.IsDynamic) continue;
+            var methods = resetMethods.GetOrAdd(assembly, FindResetMethods);
+            foreach (var m in methods)
+            {
+                try { m.Invoke(null, null); }
+                catch (Exception e) { EngineLog.Exception(e.InnerException ?? e); }
+            }
+        }
+    }
+
+    static MethodInfo[] FindResetMethods(Assembly assembly)
+    {
+        var name = typeof(EngineRuntime).Assembly.GetName().Name;
+        if (assembly != typeof(EngineRuntime).Assembly && !assembly.GetReferencedAssemblies().Any(a => a.Name == name))
+            return [];
+        var list = new List<MethodInfo>();
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+        foreach (var t in types)
+        foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (m.IsDefined(typeof(ResetOnNewRuntimeAttribute)) && m.GetParameters().Length == 0 && !m.ContainsGenericParameters)
+                list.Add(m);
+        return list.ToArray();
+    }
+}
