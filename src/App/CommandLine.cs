@@ -27,21 +27,21 @@ public static class CommandLine
 
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+            if (ValueOf<int?>(r) is < 1) r.AddError("--frames must be at least 1.");
         });
         mission.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is { } m && (m < 0 || m > LastMission))
+            if (ValueOf<int?>(r) is { } m && (m < 0 || m > LastMission))
                 r.AddError($"--mission must be between 0 (free roaming) and {LastMission}.");
         });
         dataDir.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<string?>();
+            var v = ValueOf<string?>(r);
             if (v is not null && (v.Length == 0 || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) r.AddError("--data-dir must be a folder path.");
         });
         screenshot.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<string?>();
+            var v = ValueOf<string?>(r);
             if (v is not null && (v.Length == 0 || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0)) r.AddError("--screenshot must be a file path.");
         });
 
@@ -62,6 +62,13 @@ public static class CommandLine
             Jetpack = result.GetValue(jetpack),
         }));
         return root;
+    }
+
+    // A value that does not parse is reported by the parser itself; the range checks then have nothing to check.
+    static T? ValueOf<T>(OptionResult r)
+    {
+        try { return r.GetValueOrDefault<T>(); }
+        catch (InvalidOperationException) { return default; }
     }
 
     /// <summary>Parses and runs; a usage error prints a clear message and gives <see cref="UsageError"/>.</summary>
