@@ -150,6 +150,20 @@ public sealed class EngineRuntime : IDisposable
         Scenes.ProcessPending();
     }
 
+    /// <summary>Runs <paramref name="action"/> once, in the end-of-frame phase of the current frame (or the next, outside a frame).</summary>
+    public void AtEndOfFrame(Action action) => Routines.Start(null, EndOfFrameCall(action));
+
+    static System.Collections.IEnumerator EndOfFrameCall(Action action)
+    {
+        yield return EndOfFrameWait;
+        action();
+    }
+
+    static readonly WaitForEndOfFrame EndOfFrameWait = new();
+
+    /// <summary>Starts a routine that belongs to no behaviour; it runs until it ends.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Routines.Start(null, routine);
+
     /// <summary>Asks the host to stop after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

@@ -1,6 +1,6 @@
 using IronShore.Engine;
 
-namespace IronShore.Engine.Tests;
+namespace IronShore.Tests;
 
 /// <summary>A fresh headless runtime with its own data folder, removed afterwards.</summary>
 public sealed class TestHost : IDisposable
