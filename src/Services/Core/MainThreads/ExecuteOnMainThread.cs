@@ -13,15 +13,23 @@ public sealed class ExecuteOnMainThread
     {
         ArgumentNullException.ThrowIfNull(actionToExecute);
         MainThreadQueue.ApplicationExiting += Cancel;
-        MainThreadQueue.Enqueue(() =>
+        try
         {
-            try { actionToExecute(); }
-            finally
+            MainThreadQueue.Enqueue(() =>
             {
-                MainThreadQueue.ApplicationExiting -= Cancel;
-                Cancel();
-            }
-        });
+                try { actionToExecute(); }
+                finally
+                {
+                    MainThreadQueue.ApplicationExiting -= Cancel;
+                    Cancel();
+                }
+            });
+        }
+        catch
+        {
+            MainThreadQueue.ApplicationExiting -= Cancel;
+            throw;
+        }
     }
 
     /// <summary>True once the action has run or the application has exited.</summary>
