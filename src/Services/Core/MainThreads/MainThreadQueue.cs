@@ -78,7 +78,7 @@ public sealed class MainThreadQueue : Behaviour
     public static void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var queue = instance ?? throw new InvalidOperationException("The main-thread queue does not exist yet: start-up creates it first.");
+        var queue = Volatile.Read(ref instance) ?? throw new InvalidOperationException("The main-thread queue does not exist yet: start-up creates it first.");
         queue.actionsQueue.Enqueue(action);
     }
 
@@ -106,7 +106,7 @@ public sealed class MainThreadQueue : Behaviour
             Destroy(this);
             return;
         }
-        instance = this;
+        Volatile.Write(ref instance, this);
     }
 
     /// <inheritdoc />
