@@ -49,6 +49,7 @@ public static class CommandLine
         {
             headless, frames, dataDir, scene, mission, seed, touch, screenshot, jetpack,
         };
+        root.Subcommands.Add(ExportMissionsCommand());
         root.SetAction(result => run(new LaunchArguments
         {
             Headless = result.GetValue(headless),
@@ -69,6 +70,20 @@ public static class CommandLine
     {
         try { return r.GetValueOrDefault<T>(); }
         catch (InvalidOperationException) { return default; }
+    }
+
+    /// <summary>"export-missions DIR": writes the mission authoring files for people who edit missions.</summary>
+    static Command ExportMissionsCommand()
+    {
+        var folder = new Argument<string>("DIR") { Description = "The folder to write the mission files under." };
+        folder.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string>();
+            if (string.IsNullOrEmpty(v) || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0) r.AddError("DIR must be a folder path.");
+        });
+        var command = new Command("export-missions", "Write the built-in missions as JSON files under DIR, for editing.") { folder };
+        command.SetAction(result => MissionExportCommand.Run(result.GetValue(folder)!));
+        return command;
     }
 
     /// <summary>Parses and runs; a usage error prints a clear message and gives <see cref="UsageError"/>.</summary>

@@ -23,6 +23,8 @@ public static class SceneCatalog
 
     static Action<Scene> Builder(string name) => name switch
     {
+        "Boot" => Settings.AdditionalReferences.BuildBootScene,
+        "Init" => Settings.AdditionalReferences.BuildInitScene,
         _ => EmptyScene,
     };
 
