@@ -47,6 +47,9 @@ namespace IronShore.App
                 EngineLog.Error($"There is no scene called '{scene}'. Scenes: {string.Join(", ", runtime.SceneRegistry.All.Select(d => d.Name))}.");
                 return false;
             }
+            // Starting past the start-up scene (--scene, --mission) still needs the service modules.
+            if (scene != GameContent.FirstScene && runtime.SceneRegistry.Resolve(scene).BuildIndex > 1)
+                Talmor.Initialization.InitializationManager.InitializeAll();
             SceneManager.LoadScene(scene);
             return true;
         }

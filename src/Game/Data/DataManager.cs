@@ -74,6 +74,8 @@ public sealed class DataManager : Behaviour
             var stored = PlayerPrefs.GetInt(MoneyKey, 0);
             if (stored < value && shopData is not null) ShopData.OnMoneyAdded?.Invoke(value - stored);
             PlayerPrefs.SetInt(MoneyKey, value);
+            // Cash is the player's own: write it through at once so a crash cannot lose it.
+            PlayerPrefs.Save();
         }
     }
 
