@@ -14,6 +14,8 @@ public sealed class InputSystem : EngineSubsystem
     readonly Dictionary<int, Vector2> lastFinger = new();
     readonly List<Touch> touchList = new();
     readonly HashSet<string> warnedNames = new(StringComparer.Ordinal);
+    readonly HashSet<int> seenFingers = new();
+    readonly List<int> liftedFingers = new();
     Vector2 lastMouseTouch;
     bool mouseTouchDown;
 
@@ -92,7 +94,8 @@ public sealed class InputSystem : EngineSubsystem
     void BuildTouches(int h)
     {
         touchList.Clear();
-        var seen = new HashSet<int>();
+        var seen = seenFingers;
+        seen.Clear();
         foreach (var (id, p) in frame.Fingers)
         {
             var pos = new Vector2(p.X, h - p.Y);
@@ -103,9 +106,11 @@ public sealed class InputSystem : EngineSubsystem
                 touchList.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
             lastFinger[id] = pos;
         }
-        foreach (var id in lastFinger.Keys.ToArray())
+        liftedFingers.Clear();
+        foreach (var id in lastFinger.Keys)
+            if (!seen.Contains(id)) liftedFingers.Add(id);
+        foreach (var id in liftedFingers)
         {
-            if (seen.Contains(id)) continue;
             touchList.Add(new Touch { fingerId = id, position = lastFinger[id], phase = TouchPhase.Ended });
             lastFinger.Remove(id);
         }

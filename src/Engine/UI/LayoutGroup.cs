@@ -75,6 +75,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Whether controlled heights fill the available space.</summary>
     public bool childForceExpandHeight = true;
 
+    [NoClone] readonly List<Vector2> sizes = new();
+
     /// <summary>True when children are laid out top to bottom.</summary>
     protected abstract bool IsVertical { get; }
 
@@ -102,7 +104,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var own = ((RectTransform)transform).GetCanvasRect();
         var inner = new Vector2(own.width - padding.horizontal, own.height - padding.vertical);
         var list = LayoutChildren();
-        var sizes = new Vector2[list.Count];
+        sizes.Clear();
         var total = 0f;
         for (var i = 0; i < list.Count; i++)
         {
@@ -112,7 +114,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 if (childControlWidth) p.X = childForceExpandWidth ? inner.X : p.X;
             }
             else if (childControlHeight) p.Y = childForceExpandHeight ? inner.Y : p.Y;
-            sizes[i] = p;
+            sizes.Add(p);
             total += IsVertical ? p.Y : p.X;
         }
         total += spacing * MathF.Max(0, list.Count - 1);
@@ -121,9 +123,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var expands = IsVertical ? childControlHeight && childForceExpandHeight : childControlWidth && childForceExpandWidth;
         if (expands && spare > 0f && list.Count > 0)
         {
-            for (var i = 0; i < sizes.Length; i++)
-                if (IsVertical) sizes[i].Y += spare / list.Count;
-                else sizes[i].X += spare / list.Count;
+            var share = spare / list.Count;
+            for (var i = 0; i < sizes.Count; i++)
+                sizes[i] = IsVertical ? sizes[i] with { Y = sizes[i].Y + share } : sizes[i] with { X = sizes[i].X + share };
             spare = 0f;
         }
         var cursor = IsVertical ? padding.top + MathF.Max(0f, spare) * AlignY : padding.left + MathF.Max(0f, spare) * AlignX;

@@ -14,6 +14,9 @@ public sealed class UiSystem : EngineSubsystem
     readonly List<Hit> hits = new();
     readonly List<Selectable> selectables = new();
     readonly List<UiDrawCommand> drawList = new();
+    readonly List<ScrollRect> scrollRects = new();
+    readonly HashSet<int> seenPointers = new();
+    readonly List<int> gonePointers = new();
 
     readonly record struct Hit(Graphic Graphic, Rect Clip, bool Clipped);
 
@@ -76,7 +79,8 @@ public sealed class UiSystem : EngineSubsystem
         {
             FitSizes(c.transform);
             Arrange(c.transform);
-            foreach (var sr in c.GetComponentsInChildren<ScrollRect>()) sr.Clamp();
+            c.gameObject.GetComponentsInChildren(scrollRects);
+            foreach (var sr in scrollRects) sr.Clamp();
         }
     }
 
@@ -98,8 +102,8 @@ public sealed class UiSystem : EngineSubsystem
     {
         if (!t.gameObject.activeInHierarchy) return;
         if (t.gameObject.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange();
-        foreach (var comp in t.gameObject.GetComponents<Selectable>())
-            if (comp.isActiveAndEnabled) selectables.Add(comp);
+        foreach (var comp in t.gameObject.components)
+            if (comp is Selectable { isActiveAndEnabled: true } sel) selectables.Add(sel);
         foreach (var child in t) Arrange(child);
     }
 
@@ -129,8 +133,8 @@ public sealed class UiSystem : EngineSubsystem
         if (go.GetComponent<CanvasGroup>() is { enabled: true } g)
             blocks = (g.ignoreParentGroups || blocks) && g.blocksRaycasts;
         if (t is RectTransform rt && blocks)
-            foreach (var graphic in go.GetComponents<Graphic>())
-                if (graphic.isActiveAndEnabled && graphic.raycastTarget && rt.ContainsCanvasPoint(point))
+            foreach (var comp in go.components)
+                if (comp is Graphic { isActiveAndEnabled: true, raycastTarget: true } graphic && rt.ContainsCanvasPoint(point))
                     hits.Add(new Hit(graphic, clip, clipped));
         if (t is RectTransform mrt && go.GetComponent<Mask>() is { enabled: true })
         {
@@ -145,7 +149,8 @@ public sealed class UiSystem : EngineSubsystem
     {
         var input = Runtime.GetSubsystem<InputSystem>();
         if (input is null) return;
-        var seen = new HashSet<int>();
+        var seen = seenPointers;
+        seen.Clear();
         if (!input.MouseActsAsTouch && Cursor.lockState != CursorLockMode.Locked)
         {
             seen.Add(-1);
@@ -167,8 +172,14 @@ public sealed class UiSystem : EngineSubsystem
                 pointers.Remove(touch.fingerId);
             }
         }
-        foreach (var id in pointers.Keys.ToArray())
-            if (!seen.Contains(id)) { SetHover(pointers[id], null); pointers.Remove(id); }
+        gonePointers.Clear();
+        foreach (var id in pointers.Keys)
+            if (!seen.Contains(id)) gonePointers.Add(id);
+        foreach (var id in gonePointers)
+        {
+            SetHover(pointers[id], null);
+            pointers.Remove(id);
+        }
     }
 
     PointerEventData Pointer(int id)
@@ -253,9 +264,10 @@ public sealed class UiSystem : EngineSubsystem
     {
         var target = HandlerOf<T>(go);
         if (target is null) return null;
-        foreach (var c in target.GetComponents<T>())
+        var list = target.components;
+        for (var i = 0; i < list.Count; i++)
         {
-            if (c is Behaviour { isActiveAndEnabled: false }) continue;
+            if (list[i] is not T c || list[i] is Behaviour { isActiveAndEnabled: false }) continue;
             try { call(c, data); }
             catch (Exception e) { EngineLog.Exception(e); }
         }
@@ -287,9 +299,9 @@ public sealed class UiSystem : EngineSubsystem
             var pv = rt.GetCanvasPivot();
             var pivot = new Vector2(pv.X * scale, h - pv.Y * scale);
             var rotation = -rt.rotationDegrees;
-            foreach (var graphic in go.GetComponents<Graphic>())
+            foreach (var comp in go.components)
             {
-                if (!graphic.isActiveAndEnabled || (mask is { showMaskGraphic: false })) continue;
+                if (comp is not Graphic graphic || !graphic.isActiveAndEnabled || mask is { showMaskGraphic: false }) continue;
                 var color = graphic.color * graphic.stateTint;
                 color.a *= alpha;
                 if (color.a <= 0f) continue;
