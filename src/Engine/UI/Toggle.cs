@@ -28,6 +28,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify) onValueChanged.Invoke(value);
     }
 
+    private protected override void OnEngineEnable()
+    {
+        if (graphic is not null) graphic.enabled = isOnValue;
+    }
+
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)
     {

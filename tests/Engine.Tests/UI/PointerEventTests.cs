@@ -117,6 +117,22 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_captured_mouse_turns_the_view_and_never_clicks_the_interface()
+    {
+        using var f = new UiFixture();
+        var canvas = Canvas.Create("Canvas");
+        var button = UiFixture.Box(canvas.gameObject, "Button", 0, 0, 1920, 1080).gameObject.AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Cursor.lockState = CursorLockMode.Locked;
+        f.Click(new Vector2(500, 500));
+        Assert.Equal(0, clicks);
+        Cursor.lockState = CursorLockMode.None;
+        f.Click(new Vector2(500, 500));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_touch_presses_and_releases_like_the_mouse_and_reports_enter_and_exit()
     {
         using var f = new UiFixture();
