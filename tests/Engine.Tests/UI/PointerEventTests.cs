@@ -117,6 +117,27 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Buttons_copied_from_a_template_have_their_own_listener_lists()
+    {
+        using var f = new UiFixture();
+        var canvas = Canvas.Create("Canvas");
+        var template = GameObject.CreateWith<RectTransform>("Item", template: true);
+        template.AddComponent<Image>();
+        var templateButton = template.AddComponent<Button>();
+        var log = new List<string>();
+        templateButton.onClick.AddListener(() => log.Add("template"));
+
+        var copy = EngineObject.Instantiate(template, canvas.transform, false).GetComponent<Button>()!;
+        var rt = (RectTransform)copy.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        copy.onClick.RemoveAllListeners();
+        copy.onClick.AddListener(() => log.Add("copy"));
+        f.Click(new Vector2(50, 50));
+        Assert.Equal(["copy"], log);
+        Assert.Equal(1, templateButton.onClick.ListenerCount);
+    }
+
+    [Fact]
     public void A_captured_mouse_turns_the_view_and_never_clicks_the_interface()
     {
         using var f = new UiFixture();
