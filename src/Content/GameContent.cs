@@ -1,3 +1,4 @@
+using IronShore.Content.Audio;
 using IronShore.Content.Scenes;
 using IronShore.Engine;
 
@@ -13,5 +14,6 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         SceneCatalog.Register(runtime);
+        GameSounds.Register();
     }
 }

@@ -19,6 +19,8 @@ public static class SceneCatalog
             var name = BuildOrder[i];
             runtime.SceneRegistry.Register(name, i, Builder(name));
         }
+        // Development scenes come after the game's build order.
+        runtime.SceneRegistry.Register(UiTestScene.Name, BuildOrder.Length, UiTestScene.Build);
     }
 
     static Action<Scene> Builder(string name) => name switch

@@ -18,6 +18,10 @@ public static class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
+        UiSystem.Ensure(runtime);
+        AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
+        var canvases = new CanvasRenderer();
         var frames = 0;
         var focused = true;
         var minimised = false;
@@ -41,6 +45,7 @@ public static class DesktopHost
                 Raylib.ClearBackground(new RColor(120, 160, 205, 255));
                 Raylib.DrawText("Iron Shore", 40, 40, 48, RColor.RayWhite);
                 Raylib.DrawText($"Scene: {SceneManager.GetActiveScene().name}", 40, 100, 20, RColor.RayWhite);
+                canvases.Draw(runtime);
                 if (last && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
                 else if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.NewPicturePath());
                 Raylib.EndDrawing();
@@ -51,6 +56,7 @@ public static class DesktopHost
         finally
         {
             runtime.Shutdown();
+            canvases.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

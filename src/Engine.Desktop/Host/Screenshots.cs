@@ -12,6 +12,7 @@ public static class Screenshots
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive(); // draw calls are batched until the frame ends; flush them so the picture holds them
         var image = Raylib.LoadImageFromScreen();
         try
         {
