@@ -139,8 +139,9 @@ public sealed partial class PhysicsWorld
     static Collision MakeCollision(Pair p, Collider other, Phase phase, bool flip)
     {
         var self = other == p.A ? p.B : p.A;
-        var va = self.owner?.GetPointVelocity(self.transform.position) ?? Vector3.Zero;
-        var vb = other.owner?.GetPointVelocity(other.transform.position) ?? Vector3.Zero;
+        // Velocities from before the step, so an impact reports how hard it hit rather than the resting state after it.
+        var va = self.owner?.preStepVelocity ?? Vector3.Zero;
+        var vb = other.owner?.preStepVelocity ?? Vector3.Zero;
         var contacts = phase == Phase.Exit ? [] : new ContactPoint[p.Points.Count];
         for (var i = 0; i < contacts.Length; i++)
         {

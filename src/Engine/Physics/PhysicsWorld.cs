@@ -222,12 +222,15 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     {
         if (Transform.PoseChanges == lastSync) return;
         lastSync = Transform.PoseChanges;
+        rehome.Clear();
         for (var i = 0; i < owningColliders.Count; i++)
         {
             var c = owningColliders[i];
             var t = c.transform;
             if (t.WorldVersion == c.poseVersion) continue;
             c.poseVersion = t.WorldVersion;
+            // Parented under a rigid body since the last pass: it joins that body.
+            if (t.parent is not null && c.GetComponentInParent<Rigidbody>() is { body: not null }) { rehome.Add(c); continue; }
             var body = c.body!;
             var pos = t.position;
             if (!MathX.IsFinite(pos)) continue;
@@ -239,6 +242,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         foreach (var rb in rigidbodies)
         {
             var t = rb.transform;
+            foreach (var c in rb.colliders)
+                if (!c.transform.IsChildOf(t)) rehome.Add(c);
             if (t.WorldVersion == rb.poseVersion) continue;
             rb.poseVersion = t.WorldVersion;
             var body = rb.body!;
@@ -246,8 +251,15 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             body.Orientation = t.rotation.J();
             body.SetActivationState(true);
         }
+        foreach (var c in rehome)
+        {
+            Unregister(c);
+            Register(c);
+        }
         lastSync = Transform.PoseChanges;
     }
+
+    readonly List<Collider> rehome = new();
 
     /// <inheritdoc />
     protected internal override void FixedStep()
@@ -289,6 +301,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
                 body.AngularVelocity = JVector.Zero;
             }
             rb.pendingForce = rb.pendingTorque = Vector3.Zero;
+            rb.preStepVelocity = body.Velocity.V();
             return;
         }
         if (rb.pendingForce != Vector3.Zero)
@@ -301,6 +314,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             body.AngularVelocity += (rb.ApplyInverseInertia(rb.pendingTorque) * dt).J();
             rb.pendingTorque = Vector3.Zero;
         }
+        rb.preStepVelocity = body.Velocity.V();
     }
 
     static void FinishBody(Rigidbody rb)

@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     [NoClone] internal readonly List<Collider> colliders = new(1);
     [NoClone] internal int poseVersion = -1;
     [NoClone] internal Vector3 pendingForce, pendingTorque;
+    [NoClone] internal Vector3 preStepVelocity;
     [NoClone] internal bool hasMoveTarget;
     [NoClone] internal Vector3 movePosition;
     [NoClone] internal Quaternion moveRotation = Quaternion.Identity;
