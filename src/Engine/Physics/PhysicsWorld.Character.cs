@@ -113,11 +113,21 @@ public sealed partial class PhysicsWorld
                 pos.Y -= MathF.Max(0f, d - cc.skinWidth);
                 if (n.Y > 0.5f) flags |= CollisionFlags.Below;
                 else flags |= CollisionFlags.Sides;
-                landedSteep = n.Y < cosLimit;
+                // A rounded bottom on a step's edge reports a slanted normal; only the surface under the centre counts.
+                landedSteep = n.Y < cosLimit && !WalkableBelow(cc, pos, cosLimit);
             }
             else pos.Y -= fall;
         }
         return flags;
+    }
+
+    bool WalkableBelow(CharacterController cc, Vector3 pos, float cosLimit)
+    {
+        sweepSelf = cc;
+        var from = pos - new Vector3(0f, cc.CapsuleHalfLength, 0f);
+        var found = world.DynamicTree.RayCast(from.J(), (-Vector3.UnitY).J(), cc.Radius + cc.stepOffset + 2f * cc.skinWidth, rayPre, rayPost, out _, out var n, out _);
+        sweepSelf = null;
+        return found && n.Y >= cosLimit;
     }
 
     bool Sweep(CharacterController cc, Vector3 from, Vector3 dir, float distance, out float hitDistance, out Vector3 normal)

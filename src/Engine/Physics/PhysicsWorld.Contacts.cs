@@ -11,40 +11,38 @@ public sealed partial class PhysicsWorld
     {
         public Collider A = null!, B = null!;
         public bool Trigger;
-        public int Seen;
+        public int Seen, Entered;
         public readonly List<(Vector3 point, Vector3 normal, float separation)> Points = new(4);
         public Vector3 Impulse;
     }
 
     readonly Dictionary<(int, int), Pair> pairs = new();
-    readonly List<Pair> scratchPairs = new();
     readonly List<IDynamicTreeProxy> scratchProxies = new();
-    readonly HashSet<Collider> seenBodies = new();
     int stepSerial;
 
     static (int, int) KeyOf(Collider a, Collider b) => a.serial < b.serial ? (a.serial, b.serial) : (b.serial, a.serial);
 
+    readonly List<Pair> enterList = new(), stayList = new(), exitList = new();
+
     void DispatchContacts()
     {
         stepSerial++;
-        var entered = scratchPairs;
-        entered.Clear();
-        CollectCollisions(entered);
-        CollectTriggers(entered);
+        enterList.Clear();
+        stayList.Clear();
+        exitList.Clear();
+        CollectCollisions(enterList);
+        CollectTriggers(enterList);
 
-        // Enters first (collected above), then stays, then exits, each from a snapshot since callbacks may destroy things.
-        var enters = entered.ToArray();
-        var stays = new List<Pair>();
-        var exits = new List<Pair>();
-        foreach (var kv in pairs)
+        // Enters, then stays, then exits, each from a snapshot since callbacks may destroy things.
+        foreach (var p in pairs.Values)
         {
-            if (kv.Value.Seen != stepSerial) exits.Add(kv.Value);
-            else if (Array.IndexOf(enters, kv.Value) < 0) stays.Add(kv.Value);
+            if (p.Seen != stepSerial) exitList.Add(p);
+            else if (p.Entered != stepSerial) stayList.Add(p);
         }
-        foreach (var p in exits) pairs.Remove(KeyOf(p.A, p.B));
-        foreach (var p in enters) if (Live(p)) Deliver(p, Phase.Enter);
-        foreach (var p in stays) if (Live(p)) Deliver(p, Phase.Stay);
-        foreach (var p in exits) Deliver(p, Phase.Exit);
+        foreach (var p in exitList) pairs.Remove(KeyOf(p.A, p.B));
+        foreach (var p in enterList) if (Live(p)) Deliver(p, Phase.Enter);
+        foreach (var p in stayList) if (Live(p)) Deliver(p, Phase.Stay);
+        foreach (var p in exitList) Deliver(p, Phase.Exit);
     }
 
     bool Live(Pair p) => pairs.TryGetValue(KeyOf(p.A, p.B), out var q) && q == p;
@@ -54,7 +52,7 @@ public sealed partial class PhysicsWorld
         var key = KeyOf(a, b);
         if (!pairs.TryGetValue(key, out var p))
         {
-            p = new Pair { A = a, B = b, Trigger = trigger };
+            p = new Pair { A = a, B = b, Trigger = trigger, Entered = stepSerial };
             pairs[key] = p;
             entered.Add(p);
         }
@@ -152,48 +150,37 @@ public sealed partial class PhysicsWorld
         return new Collision { collider = other, rigidbody = other.owner, relativeVelocity = vb - va, impulse = flip ? p.Impulse : -p.Impulse, contacts = contacts };
     }
 
-    static void SendTrigger(Collider self, Collider other, Phase phase)
-    {
-        ForEachReceiver(self, b =>
-        {
-            switch (phase)
-            {
-                case Phase.Enter: b.CallOnTriggerEnter(other); break;
-                case Phase.Stay: b.CallOnTriggerStay(other); break;
-                default: b.CallOnTriggerExit(other); break;
-            }
-        });
-    }
+    static void SendTrigger(Collider self, Collider other, Phase phase) => Send(self, phase, other, null);
 
-    static void SendCollision(Collider self, Collider other, Phase phase, Collision collision)
-    {
-        ForEachReceiver(self, b =>
-        {
-            switch (phase)
-            {
-                case Phase.Enter: b.CallOnCollisionEnter(collision); break;
-                case Phase.Stay: b.CallOnCollisionStay(collision); break;
-                default: b.CallOnCollisionExit(collision); break;
-            }
-        });
-    }
+    static void SendCollision(Collider self, Collider other, Phase phase, Collision collision) => Send(self, phase, other, collision);
 
     /// <summary>Calls the behaviours of the collider's object and, when different, of its rigid body's object.</summary>
-    static void ForEachReceiver(Collider self, Action<Behaviour> call)
+    static void Send(Collider self, Phase phase, Collider other, Collision? collision)
     {
-        if (self.IsDestroyed && self.gameObject.IsDestroyed) return;
-        CallOn(self.gameObject, call);
+        if (self.gameObject.IsDestroyed) return;
+        SendTo(self.gameObject, phase, other, collision);
         var rbObject = self.owner?.gameObject;
-        if (rbObject is not null && rbObject != self.gameObject) CallOn(rbObject, call);
+        if (rbObject is not null && rbObject != self.gameObject) SendTo(rbObject, phase, other, collision);
     }
 
-    static void CallOn(GameObject go, Action<Behaviour> call)
+    static void SendTo(GameObject go, Phase phase, Collider other, Collision? collision)
     {
         var list = go.components;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is not Behaviour b || b is Collider || !b.isActiveAndEnabled) continue;
-            try { call(b); }
+            try
+            {
+                if (collision is null)
+                {
+                    if (phase == Phase.Enter) b.CallOnTriggerEnter(other);
+                    else if (phase == Phase.Stay) b.CallOnTriggerStay(other);
+                    else b.CallOnTriggerExit(other);
+                }
+                else if (phase == Phase.Enter) b.CallOnCollisionEnter(collision);
+                else if (phase == Phase.Stay) b.CallOnCollisionStay(collision);
+                else b.CallOnCollisionExit(collision);
+            }
             catch (Exception e) { EngineLog.Exception(e, b); }
         }
     }

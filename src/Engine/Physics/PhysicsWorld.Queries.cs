@@ -40,7 +40,11 @@ public sealed partial class PhysicsWorld
         return !excluded.Contains(c);
     }
 
-    bool RayPre(IDynamicTreeProxy proxy) => Accepts(ColliderOf(proxy));
+    bool RayPre(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        return sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
+    }
     static bool RayPost(DynamicTree.RayCastResult result) => true;
 
     /// <summary>The nearest hit along a ray, or false. A zero length or zero direction never hits.</summary>
