@@ -44,9 +44,12 @@ public sealed partial class PhysicsWorld
             flags = CollisionFlags.Below;
         }
         endFeet = pos - offset;
+        var synced = lastSync == Transform.PoseChanges;
         t.position = endFeet;
         cc.body!.Position = endFeet.J();
         cc.poseVersion = t.WorldVersion;
+        // Only this transform moved and its body already follows, so the next query needs no sync pass.
+        if (synced && t.childCount == 0) lastSync = Transform.PoseChanges;
         return flags;
     }
 

@@ -130,8 +130,9 @@ public sealed partial class PhysicsWorld
             SendTrigger(p.B, p.A, phase);
             return;
         }
-        SendCollision(p.A, p.B, phase, MakeCollision(p, p.B, phase, false));
-        SendCollision(p.B, p.A, phase, MakeCollision(p, p.A, phase, true));
+        // Building the report costs an allocation; skip it for sides nobody listens on (most static scenery).
+        if (HasListeners(p.A)) SendCollision(p.A, p.B, phase, MakeCollision(p, p.B, phase, false));
+        if (HasListeners(p.B)) SendCollision(p.B, p.A, phase, MakeCollision(p, p.A, phase, true));
     }
 
     static Collision MakeCollision(Pair p, Collider other, Phase phase, bool flip)
@@ -148,6 +149,22 @@ public sealed partial class PhysicsWorld
             contacts[i] = new ContactPoint(point, flip ? n : -n, sep, self, other);
         }
         return new Collision { collider = other, rigidbody = other.owner, relativeVelocity = vb - va, impulse = flip ? p.Impulse : -p.Impulse, contacts = contacts };
+    }
+
+    static bool HasListeners(Collider c)
+    {
+        if (c.gameObject.IsDestroyed) return false;
+        if (AnyBehaviour(c.gameObject)) return true;
+        var rbObject = c.owner?.gameObject;
+        return rbObject is not null && rbObject != c.gameObject && AnyBehaviour(rbObject);
+    }
+
+    static bool AnyBehaviour(GameObject go)
+    {
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && b is not Collider && b.isActiveAndEnabled) return true;
+        return false;
     }
 
     static void SendTrigger(Collider self, Collider other, Phase phase) => Send(self, phase, other, null);

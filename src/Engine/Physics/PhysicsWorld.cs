@@ -262,10 +262,12 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     readonly List<Collider> rehome = new();
 
     /// <inheritdoc />
-    protected internal override void FixedStep()
+    protected internal override void FixedStep() => Simulate(Time.fixedDeltaTime);
+
+    /// <summary>Runs one physics step of <paramref name="dt"/> seconds now, with its contact callbacks (the runtime does this every fixed step).</summary>
+    public void Simulate(float dt)
     {
-        var dt = Time.fixedDeltaTime;
-        if (!(dt > 0f)) return;
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
         SyncTransforms();
         foreach (var rb in rigidbodies) PrepareBody(rb, dt);
         try
