@@ -45,7 +45,8 @@ public sealed partial class PhysicsWorld
         var c = ColliderOf(proxy);
         return sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
     }
-    static bool RayPost(DynamicTree.RayCastResult result) => true;
+    // A ray that starts inside a shape does not report that shape (the player's ground ray starts inside its own capsule).
+    static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
 
     /// <summary>The nearest hit along a ray, or false. A zero length or zero direction never hits.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

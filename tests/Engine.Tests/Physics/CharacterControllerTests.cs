@@ -150,4 +150,16 @@ public class CharacterControllerTests
         Assert.Same(cc, hit.collider);
         Assert.Equal(4.6f, hit.distance, 2);
     }
+
+    [Fact]
+    public void ARayStartingInsideTheCapsuleSeesTheGroundBelow()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        Player(Vector3.Zero, Vector3.Zero);
+        // The player's ground probe: from 0.5 above the feet, straight down, length 1, every layer.
+        Assert.True(Physics.Raycast(new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var hit, 1f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal("Ground", hit.collider!.name);
+        Assert.Equal(0.5f, hit.distance, 3);
+    }
 }

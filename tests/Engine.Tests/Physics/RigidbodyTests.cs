@@ -155,4 +155,33 @@ public class RigidbodyTests
         Assert.InRange(left.transform.position.Y, 0.4f, 0.6f);
         Assert.Equal(-1f, left.transform.position.X, 1);
     }
+
+    [Fact]
+    public void InstantiatedCopiesGetTheirOwnBodies()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var original = PhysicsFixture.Ball(new Vector3(0f, 3f, 0f));
+        original.mass = 4f;
+        original.isKinematic = true;
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(5f, 3f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        copy.isKinematic = false;
+        f.Steps(150);
+        Assert.Equal(3f, original.transform.position.Y, 3);
+        Assert.InRange(copy.transform.position.Y, 0.45f, 0.56f);
+        Assert.Equal(4f, copy.mass);
+        Assert.Same(copy, copy.GetComponent<SphereCollider>()!.attachedRigidbody);
+    }
+
+    [Fact]
+    public void DetectCollisionsOffLetsTheBodyFallThrough()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var rb = PhysicsFixture.Ball(new Vector3(0f, 1f, 0f));
+        rb.detectCollisions = false;
+        f.Steps(50);
+        Assert.True(rb.transform.position.Y < -1f);
+        rb.detectCollisions = true;
+    }
 }
