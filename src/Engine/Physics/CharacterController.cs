@@ -68,12 +68,8 @@ public sealed class CharacterController : Collider
     {
         if (!MathX.IsFinite(motion)) { EngineLog.Error($"CharacterController on {name}: refused a non-finite move."); return CollisionFlags.None; }
         var w = world;
-        if (w is null || !isActiveAndEnabled || shapes.Count == 0)
-        {
-            // Without a capsule in the world the move goes through unchecked, as a plain transform move would.
-            if (motion.LengthSquared() > 0f) transform.position += motion;
-            return CollisionFlags.None;
-        }
+        // A disabled controller (for example while the player rides a boat) does not move.
+        if (w is null || !isActiveAndEnabled || shapes.Count == 0) return CollisionFlags.None;
         var dt = Time.deltaTime;
         var startFeet = transform.position;
         var flags = w.MoveCharacter(this, motion, out var end);

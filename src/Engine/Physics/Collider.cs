@@ -13,6 +13,8 @@ public abstract class Collider : Behaviour
     [NoClone] internal readonly List<RigidBodyShape> shapes = new(1);
     [NoClone] internal int poseVersion = -1;
     [NoClone] internal Vector3 builtScale;
+    [NoClone] internal Vector3 builtOffset;
+    [NoClone] internal Quaternion builtTurn = Quaternion.Identity;
     [NoClone] internal int serial;
     bool isTriggerValue;
 

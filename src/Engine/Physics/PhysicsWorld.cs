@@ -157,6 +157,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         }
         else frame = new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale);
         c.builtScale = scale;
+        c.builtOffset = frame.Translation;
+        c.builtTurn = frame.Rotation;
         c.poseVersion = t.WorldVersion;
         if (!c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
         var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
@@ -243,7 +245,10 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         {
             var t = rb.transform;
             foreach (var c in rb.colliders)
+            {
                 if (!c.transform.IsChildOf(t)) rehome.Add(c);
+                else if (c.transform != t && c.transform.WorldVersion != c.poseVersion) CheckChildPose(c, rb);
+            }
             if (t.WorldVersion == rb.poseVersion) continue;
             rb.poseVersion = t.WorldVersion;
             var body = rb.body!;
@@ -256,10 +261,28 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             Unregister(c);
             Register(c);
         }
+        rehome.Clear();
+        foreach (var c in reshape) Rebuild(c);
+        reshape.Clear();
         lastSync = Transform.PoseChanges;
     }
 
     readonly List<Collider> rehome = new();
+    readonly List<Collider> reshape = new();
+
+    /// <summary>Rebuilds a child collider of a body when it moved relative to the body (a turning turret, an opening door).</summary>
+    void CheckChildPose(Collider c, Rigidbody rb)
+    {
+        var ct = c.transform;
+        c.poseVersion = ct.WorldVersion;
+        var bt = rb.transform;
+        var inv = Quaternion.Inverse(bt.rotation);
+        var offset = Vector3.Transform(ct.position - bt.position, inv);
+        var turn = QuaternionX.NormalizeSafe(inv * ct.rotation);
+        if (Vector3.DistanceSquared(offset, c.builtOffset) < 1e-8f && MathF.Abs(Quaternion.Dot(turn, c.builtTurn)) > 0.999999f &&
+            Vector3.DistanceSquared(ct.lossyScale, c.builtScale) < 1e-8f) return;
+        reshape.Add(c);
+    }
 
     /// <inheritdoc />
     protected internal override void FixedStep() => Simulate(Time.fixedDeltaTime);

@@ -184,4 +184,23 @@ public class RigidbodyTests
         Assert.True(rb.transform.position.Y < -1f);
         rb.detectCollisions = true;
     }
+
+    [Fact]
+    public void ChildColliderTurningOnItsBodyIsHitWhereItIsNow()
+    {
+        using var f = new PhysicsFixture();
+        var tank = new GameObject("Tank");
+        var rb = tank.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var barrel = PhysicsFixture.Box(new Vector3(0f, 0f, 2f), new Vector3(0.2f, 0.2f, 4f), name: "Barrel");
+        barrel.transform.SetParent(tank.transform);
+        f.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, 10f));
+        // Swing the barrel to point along +x.
+        barrel.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        barrel.transform.localPosition = new Vector3(2f, 0f, 0f);
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(rb, hit.rigidbody);
+    }
 }
