@@ -24,6 +24,9 @@ public class Transform : Component
     [NoClone] Vector3 worldScale = Vector3.One;
     [NoClone] int version;
 
+    // Grows with every pose change of any transform, so physics can skip its sync pass when nothing moved.
+    internal static int PoseChanges;
+
     /// <summary>Set whenever the world pose changes; callers may clear it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -375,6 +378,7 @@ public class Transform : Component
     void MarkDirty()
     {
         version++;
+        PoseChanges++;
         hasChanged = true;
         if (dirty) return; // a dirty transform's descendants are dirty already
         dirty = true;

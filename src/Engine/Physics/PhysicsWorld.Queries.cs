@@ -1,0 +1,201 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace IronShore.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    readonly DynamicTree.RayCastFilterPre rayPre;
+    readonly DynamicTree.RayCastFilterPost rayPost;
+    readonly DynamicTree.SweepCastFilterPre sweepPre;
+    readonly DynamicTree.SweepCastFilterPost sweepPost;
+    readonly HashSet<Collider> excluded = new();
+    readonly List<Collider> overlapScratch = new();
+    int queryMask;
+    bool queryTriggers;
+    Collider? onlyCollider;
+    CharacterController? sweepSelf;
+    Vector3 sweepDirection;
+
+    /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    void BeginQuery(int mask, QueryTriggerInteraction triggers)
+    {
+        SyncTransforms();
+        queryMask = mask;
+        queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        onlyCollider = null;
+        sweepSelf = null;
+        excluded.Clear();
+    }
+
+    bool Accepts(Collider? c)
+    {
+        if (c is null) return false;
+        if (onlyCollider is not null) return c == onlyCollider;
+        if (c.isTrigger && !queryTriggers) return false;
+        if ((queryMask & (1 << c.gameObject.layer)) == 0) return false;
+        return !excluded.Contains(c);
+    }
+
+    bool RayPre(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        return sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
+    }
+    // A ray that starts inside a shape does not report that shape (the player's ground ray starts inside its own capsule).
+    static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
+
+    /// <summary>The nearest hit along a ray, or false. A zero length or zero direction never hits.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!Valid(origin, direction, maxDistance)) return false;
+        BeginQuery(layerMask, triggers);
+        return CastRay(origin, Vector3.Normalize(direction), maxDistance, out hit);
+    }
+
+    internal bool RaycastCollider(Collider c, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Valid(origin, direction, maxDistance)) return false;
+        BeginQuery(-1, QueryTriggerInteraction.Collide);
+        onlyCollider = c;
+        return CastRay(origin, Vector3.Normalize(direction), maxDistance, out hit);
+    }
+
+    /// <summary>Every hit along a ray, one per collider, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!Valid(origin, direction, maxDistance)) return [];
+        BeginQuery(layerMask, triggers);
+        var dir = Vector3.Normalize(direction);
+        var list = new List<RaycastHit>();
+        // Jitter reports the nearest hit; cast again with the colliders already found left out.
+        while (list.Count < 1024 && CastRay(origin, dir, maxDistance, out var h))
+        {
+            list.Add(h);
+            excluded.Add(h.collider!);
+        }
+        return list.ToArray();
+    }
+
+    static bool Valid(Vector3 origin, Vector3 direction, float maxDistance) =>
+        maxDistance > 0f && !float.IsNaN(maxDistance) && MathX.IsFinite(origin) && MathX.IsFinite(direction) && direction.LengthSquared() > 1e-12f;
+
+    bool CastRay(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        if (!world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda)) return false;
+        var c = ColliderOf(proxy)!;
+        var point = origin + dir * lambda;
+        hit = new RaycastHit { point = point, normal = normal.V(), distance = lambda, collider = c, triangleIndex = -1 };
+        if (proxy is TriangleShape tri && c is MeshCollider mc)
+        {
+            tri.GetWorldVertices(out var a, out var b, out var cc);
+            hit = hit with { triangleIndex = mc.OriginalTriangle(tri.Index), barycentricCoordinate = Barycentric(point, a.V(), b.V(), cc.V()) };
+        }
+        return true;
+    }
+
+    static Vector3 Barycentric(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 v0 = b - a, v1 = c - a, v2 = p - a;
+        float d00 = Vector3.Dot(v0, v0), d01 = Vector3.Dot(v0, v1), d11 = Vector3.Dot(v1, v1);
+        float d20 = Vector3.Dot(v2, v0), d21 = Vector3.Dot(v2, v1);
+        var den = d00 * d11 - d01 * d01;
+        if (MathF.Abs(den) < 1e-20f) return new Vector3(1f, 0f, 0f);
+        var v = (d11 * d20 - d01 * d21) / den;
+        var w = (d00 * d21 - d01 * d20) / den;
+        return new Vector3(1f - v - w, v, w);
+    }
+
+    bool SweepPre(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        if (sweepSelf is null) return Accepts(c);
+        return c is not null && CharacterBlocks(sweepSelf, c);
+    }
+
+    bool SweepPost(DynamicTree.SweepCastResult result)
+    {
+        // Shapes that already touch at the start only count when the cast moves into them.
+        if (result.Lambda > 1e-6f) return true;
+        if (sweepSelf is null) return false;
+        return JVector.Dot(result.Normal, sweepDirection.J()) * SweepNormalSign < 0f;
+    }
+
+    // The sign that turns Jitter's sweep normal into the surface normal facing the swept shape.
+    internal const float SweepNormalSign = -1f;
+
+    /// <summary>Sweeps a sphere along a ray; shapes overlapping at the start are not reported.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!Valid(origin, direction, maxDistance) || !(radius > 0f) || !float.IsFinite(radius)) return false;
+        BeginQuery(layerMask, triggers);
+        var dir = Vector3.Normalize(direction);
+        var max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        if (!world.DynamicTree.SweepCastSphere(radius, origin.J(), dir.J(), max, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
+            return false;
+        hit = new RaycastHit { point = pointB.V(), normal = normal.V() * SweepNormalSign, distance = lambda, collider = ColliderOf(proxy), triangleIndex = -1 };
+        return true;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the colliders touching a sphere; returns how many were written.</summary>
+    public int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (results is null || results.Length == 0) return 0;
+        CollectOverlaps(position, radius, layerMask, triggers, results.Length);
+        var n = overlapScratch.Count;
+        for (var i = 0; i < n; i++) results[i] = overlapScratch[i];
+        overlapScratch.Clear();
+        return n;
+    }
+
+    /// <summary>Every collider touching a sphere.</summary>
+    public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectOverlaps(position, radius, layerMask, triggers, int.MaxValue);
+        var arr = overlapScratch.ToArray();
+        overlapScratch.Clear();
+        return arr;
+    }
+
+    /// <summary>True when any collider touches the sphere.</summary>
+    public bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectOverlaps(position, radius, layerMask, triggers, 1);
+        var any = overlapScratch.Count > 0;
+        overlapScratch.Clear();
+        return any;
+    }
+
+    void CollectOverlaps(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers, int limit)
+    {
+        overlapScratch.Clear();
+        if (!MathX.IsFinite(position) || !(radius >= 0f) || !float.IsFinite(radius)) return;
+        BeginQuery(layerMask, triggers);
+        var r = MathF.Max(radius, 1e-4f);
+        var box = new JBoundingBox((position - new Vector3(r)).J(), (position + new Vector3(r)).J());
+        scratchProxies.Clear();
+        world.DynamicTree.Query(scratchProxies, in box);
+        var sphere = new SphereSupport(r);
+        var center = position.J();
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in scratchProxies)
+        {
+            if (overlapScratch.Count >= limit) break;
+            if (proxy is not RigidBodyShape shape) continue;
+            var c = ColliderOf(proxy);
+            if (!Accepts(c)) continue;
+            var bd = shape.RigidBody.Data;
+            if (!NarrowPhase.Overlap(sphere, shape, identity, bd.Orientation, center, bd.Position)) continue;
+            overlapScratch.Add(c!);
+            excluded.Add(c!);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace IronShore.Engine;
+
+/// <summary>A sphere at the origin, for overlap and penetration tests without allocating a shape.</summary>
+internal readonly struct SphereSupport(float radius) : ISupportMappable
+{
+    public void SupportMap(in JVector direction, out JVector result) => result = JVector.Normalize(direction) * radius;
+    public void GetCenter(out JVector point) => point = JVector.Zero;
+}
+
+/// <summary>An upright capsule at the origin (half length of the straight part, radius of the caps).</summary>
+internal readonly struct CapsuleSupport(float radius, float halfLength) : ISupportMappable
+{
+    public void SupportMap(in JVector direction, out JVector result)
+    {
+        var n = JVector.Normalize(direction);
+        result = n * radius;
+        result.Y += MathF.Sign(direction.Y) * halfLength;
+    }
+
+    public void GetCenter(out JVector point) => point = JVector.Zero;
+}

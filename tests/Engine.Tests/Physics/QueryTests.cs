@@ -1,0 +1,155 @@
+namespace IronShore.Engine.Tests;
+
+public class QueryTests
+{
+    /// <summary>A wall on Building at z 5, a trigger on Checkpoint at z 3, a ball on Prop at z 8 and one on Ignore Raycast at z 10.</summary>
+    static void BuildRange()
+    {
+        PhysicsFixture.Box(new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f), Layers.Building, name: "Wall");
+        PhysicsFixture.Box(new Vector3(0f, 0f, 3f), new Vector3(4f, 4f, 1f), Layers.Checkpoint, trigger: true, name: "Gate");
+        PhysicsFixture.Box(new Vector3(0f, 0f, 8f), Vector3.One, Layers.Prop, name: "Crate");
+        PhysicsFixture.Box(new Vector3(0f, 0f, 10f), Vector3.One, Layers.IgnoreRaycast, name: "Hidden");
+    }
+
+    public static TheoryData<int, QueryTriggerInteraction, string?, float> RayCases => new()
+    {
+        { Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide, "Gate", 2.5f },
+        { Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, "Wall", 4.5f },
+        { Physics.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, "Gate", 2.5f },
+        { LayerMask.GetMask("Prop"), QueryTriggerInteraction.Collide, "Crate", 7.5f },
+        { LayerMask.GetMask("Ignore Raycast"), QueryTriggerInteraction.Collide, "Hidden", 9.5f },
+        { LayerMask.GetMask("Vehicle"), QueryTriggerInteraction.Collide, null, 0f },
+    };
+
+    [Theory, MemberData(nameof(RayCases))]
+    public void RaycastHonoursMaskAndTriggers(int mask, QueryTriggerInteraction triggers, string? expected, float distance)
+    {
+        using var f = new PhysicsFixture();
+        BuildRange();
+        var hit = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var info, 50f, mask, triggers);
+        Assert.Equal(expected is not null, hit);
+        if (expected is null) return;
+        Assert.Equal(expected, info.collider!.name);
+        Assert.Equal(distance, info.distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, distance), info.point);
+        Assert.Equal(-1f, info.normal.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void ZeroOrBadLengthNeverHits(float length)
+    {
+        using var f = new PhysicsFixture();
+        BuildRange();
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, length));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _, 50f));
+        Assert.Empty(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, length));
+    }
+
+    [Fact]
+    public void RaycastAllReportsEachColliderOnceNearestFirst()
+    {
+        using var f = new PhysicsFixture();
+        BuildRange();
+        var hits = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 50f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide);
+        Assert.Equal(["Gate", "Wall", "Crate"], hits.Select(h => h.collider!.name));
+        hits = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 6f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        Assert.Equal(["Wall"], hits.Select(h => h.collider!.name));
+    }
+
+    [Fact]
+    public void SphereCastFindsWhatARayMisses()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box(new Vector3(0.8f, 0f, 5f), new Vector3(1f, 1f, 1f), name: "Post");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal("Post", hit.collider!.name);
+        Assert.InRange(hit.distance, 4f, 4.6f);
+        Assert.True(hit.normal.Z < -0.5f, $"normal {hit.normal} should face the caster");
+        Assert.False(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out _, 3f));
+    }
+
+    [Fact]
+    public void OverlapSphereFillsTheCallersBufferWithMaskAndTriggers()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box(new Vector3(1f, 0f, 0f), Vector3.One, Layers.Enemy, name: "E1");
+        PhysicsFixture.Box(new Vector3(-1f, 0f, 0f), Vector3.One, Layers.Enemy, name: "E2");
+        PhysicsFixture.Box(new Vector3(0f, 0f, 1f), Vector3.One, Layers.Ally, name: "A1");
+        PhysicsFixture.Box(new Vector3(0f, 1f, 0f), Vector3.One, Layers.Enemy, trigger: true, name: "T1");
+        PhysicsFixture.Box(new Vector3(9f, 0f, 0f), Vector3.One, Layers.Enemy, name: "Far");
+        var buffer = new Collider[32];
+        var enemies = LayerMask.GetMask("Enemy");
+        var n = Physics.OverlapSphereNonAlloc(Vector3.Zero, 1f, buffer, enemies, QueryTriggerInteraction.Ignore);
+        Assert.Equal(["E1", "E2"], buffer.Take(n).Select(c => c.name).Order());
+        n = Physics.OverlapSphereNonAlloc(Vector3.Zero, 1f, buffer, enemies, QueryTriggerInteraction.Collide);
+        Assert.Equal(3, n);
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vector3.Zero, 1f, new Collider[1], -1));
+        Assert.Equal(4, Physics.OverlapSphere(Vector3.Zero, 1f).Length);
+        Assert.True(Physics.CheckSphere(new Vector3(9f, 0f, 0f), 0.1f));
+        Assert.False(Physics.CheckSphere(new Vector3(5f, 0f, 0f), 1f));
+    }
+
+    [Fact]
+    public void MovedStaticColliderIsQueriedWhereItIsNow()
+    {
+        using var f = new PhysicsFixture();
+        var wall = PhysicsFixture.Box(new Vector3(0f, 0f, 5f), Vector3.One, name: "Wall");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        wall.transform.position = new Vector3(20f, 0f, 5f);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.True(Physics.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitZ, 10f));
+    }
+
+    [Fact]
+    public void MeshHitReportsTriangleAndBarycentricCoordinate()
+    {
+        using var f = new PhysicsFixture();
+        var go = new GameObject("Road") { layer = Layers.Environment };
+        var mesh = go.AddComponent<MeshCollider>();
+        // Two triangles of a 2 × 2 quad at y 0; triangle 0 is degenerate and dropped, so indices must still map back.
+        mesh.SetMesh(
+            [new(0f, 0f, 0f), new(2f, 0f, 0f), new(0f, 0f, 2f), new(2f, 0f, 2f)],
+            [0, 0, 1, 0, 2, 1, 1, 2, 3]);
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 5f, 0.5f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(1, hit.triangleIndex);
+        var b = hit.barycentricCoordinate;
+        Assert.Equal(1f, b.X + b.Y + b.Z, 3);
+        var p = b.X * new Vector3(0f, 0f, 0f) + b.Y * new Vector3(0f, 0f, 2f) + b.Z * new Vector3(2f, 0f, 0f);
+        Assert.True(Vector3.Distance(p, hit.point) < 1e-3f, $"{p} vs {hit.point}");
+        Assert.True(Physics.Raycast(new Vector3(1.8f, 5f, 1.8f), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(2, hit.triangleIndex);
+    }
+
+    [Fact]
+    public void TerrainIsHitWhereTheHeightFieldSays()
+    {
+        using var f = new PhysicsFixture();
+        var field = new HeightField(5, 5, new Vector3(40f, 10f, 40f));
+        for (var z = 0; z < 5; z++)
+        for (var x = 0; x < 5; x++) field[x, z] = x / 4f; // a ramp rising along x to 10
+        var go = new GameObject("Terrain") { layer = Layers.Environment };
+        go.transform.position = new Vector3(-20f, 0f, -20f);
+        go.AddComponent<TerrainCollider>().terrainData = field;
+        Assert.True(Physics.Raycast(new Vector3(1f, 50f, 3f), -Vector3.UnitY, out var hit, 100f, LayerMask.GetMask("Environment")));
+        Assert.Equal(field.GetHeight(21f, 23f), hit.point.Y, 2);
+        Assert.Equal(5.25f, hit.point.Y, 2);
+        Assert.True(hit.triangleIndex >= 0);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(float.NaN, 1f, 1f)]
+    [InlineData(1f, -2f, 1f)]
+    public void DegenerateBoxesAreRefusedAndNeverHit(float x, float y, float z)
+    {
+        using var f = new PhysicsFixture();
+        var go = PhysicsFixture.Box(new Vector3(0f, 0f, 5f), new Vector3(x, y, z));
+        Assert.False(go.GetComponent<BoxCollider>()!.isRegistered && x is 0f or float.NaN);
+        f.Steps(2);
+        if (!go.GetComponent<BoxCollider>()!.isRegistered) Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+    }
+}
