@@ -12,7 +12,8 @@ public sealed class EngineRuntime : IDisposable
     static volatile EngineRuntime? current;
     static readonly ConcurrentDictionary<Assembly, MethodInfo[]> resetMethods = new();
 
-    readonly List<EngineSubsystem> subsystems = new();
+    // Copied on write, so a subsystem created during another's phase (a first collider spawned by an animation event) is safe.
+    EngineSubsystem[] subsystems = [];
     readonly List<GameObject> activationQueue = new();
     int deferDepth;
     bool shutDown;
@@ -75,8 +76,7 @@ public sealed class EngineRuntime : IDisposable
     public T AddSubsystem<T>(T subsystem) where T : EngineSubsystem
     {
         subsystem.Runtime = this;
-        subsystems.Add(subsystem);
-        subsystems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        subsystems = subsystems.Append(subsystem).OrderBy(s => s.Order).ToArray();
         return subsystem;
     }
 
@@ -86,6 +86,12 @@ public sealed class EngineRuntime : IDisposable
         foreach (var s in subsystems)
             if (s is T t) return t;
         return null;
+    }
+
+    void ForEachSubsystem(Action<EngineSubsystem> call)
+    {
+        var list = subsystems;
+        for (var i = 0; i < list.Length; i++) call(list[i]);
     }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
@@ -109,7 +115,7 @@ public sealed class EngineRuntime : IDisposable
             c.smoothDeltaTime += (c.deltaTime - c.smoothDeltaTime) * 0.2f;
 
             // 1. Devices.
-            foreach (var s in subsystems) s.BeginFrame();
+            ForEachSubsystem(static s => s.BeginFrame());
 
             // 2. Fixed steps.
             c.accumulator += c.deltaTime;
@@ -121,7 +127,7 @@ public sealed class EngineRuntime : IDisposable
                 Behaviours.FlushStarts();
                 Behaviours.RunFixedUpdate();
                 Routines.RunFixedPhase();
-                foreach (var s in subsystems) s.FixedStep();
+                ForEachSubsystem(static s => s.FixedStep());
                 c.inFixedStep = false;
             }
 
@@ -130,16 +136,16 @@ public sealed class EngineRuntime : IDisposable
             Behaviours.RunUpdate();
             Routines.RunUpdatePhase();
             TimedCalls.Run();
-            foreach (var s in subsystems) s.Update();
+            ForEachSubsystem(static s => s.Update());
             Behaviours.RunLateUpdate();
-            foreach (var s in subsystems) s.LateUpdate();
+            ForEachSubsystem(static s => s.LateUpdate());
 
             // 4. Drawing.
-            foreach (var s in subsystems) s.Render();
+            ForEachSubsystem(static s => s.Render());
 
             // 5. End of frame.
             Routines.RunEndOfFramePhase();
-            foreach (var s in subsystems) s.EndFrame();
+            ForEachSubsystem(static s => s.EndFrame());
             Destroyer.Run();
         }
         finally
@@ -194,7 +200,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Behaviours.Broadcast(this, static b => b.CallOnApplicationQuit());
             App.RaiseQuitting();
-            foreach (var s in subsystems) s.Shutdown();
+            ForEachSubsystem(static s => s.Shutdown());
             Prefs.Save();
         }
         catch (Exception e)
