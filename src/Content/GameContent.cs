@@ -1,5 +1,7 @@
 using IronShore.Content.Audio;
 using IronShore.Content.Scenes;
+using IronShore.Content.Sprites;
+using IronShore.Content.Texts;
 using IronShore.Engine;
 
 namespace IronShore.Content;
@@ -15,5 +17,7 @@ public static class GameContent
     {
         SceneCatalog.Register(runtime);
         GameSounds.Register();
+        GameSprites.Register();
+        GameTexts.Register();
     }
 }
