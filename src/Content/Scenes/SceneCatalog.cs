@@ -21,6 +21,7 @@ public static class SceneCatalog
         }
         // Development scenes come after the game's build order.
         runtime.SceneRegistry.Register(UiTestScene.Name, BuildOrder.Length, UiTestScene.Build);
+        runtime.SceneRegistry.Register(SpriteSheetScene.Name, BuildOrder.Length + 1, SpriteSheetScene.Build);
     }
 
     static Action<Scene> Builder(string name) => name switch

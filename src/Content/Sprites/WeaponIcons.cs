@@ -84,9 +84,9 @@ internal static class WeaponIcons
         .Fill(Box(0.55f, 0.30f, 0.70f, 0.34f), Enemy);
 
     public static void Godmode(IconPainter p) => p
-        .Fill(Ring(0.5f, 0.16f, 0.14f, 0.035f), Gold)
-        .Fill(Polygon(0.22f, 0.28f, 0.5f, 0.22f, 0.78f, 0.28f, 0.74f, 0.62f, 0.5f, 0.88f, 0.26f, 0.62f), Paper)
-        .Fill(Polygon(0.28f, 0.32f, 0.5f, 0.27f, 0.72f, 0.32f, 0.69f, 0.60f, 0.5f, 0.82f, 0.31f, 0.60f), Police)
+        .Fill(Ring(0.5f, 0.17f, 0.1f, 0.03f), Gold)
+        .Fill(Polygon(0.22f, 0.30f, 0.5f, 0.24f, 0.78f, 0.30f, 0.74f, 0.62f, 0.5f, 0.88f, 0.26f, 0.62f), Paper)
+        .Fill(Polygon(0.28f, 0.34f, 0.5f, 0.29f, 0.72f, 0.34f, 0.69f, 0.60f, 0.5f, 0.82f, 0.31f, 0.60f), Police)
         .Fill(Star(0.5f, 0.52f, 0.16f, 0.065f), Paper);
 
     public static void Infinity(IconPainter p, float cx, float cy, float r) => p

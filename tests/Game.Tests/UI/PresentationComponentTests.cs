@@ -1,0 +1,131 @@
+using IronShore.Engine;
+using IronShore.Game.Data;
+using IronShore.Game.UI;
+
+namespace IronShore.Game.Tests.UI;
+
+public class PresentationComponentTests
+{
+    static Sprite Named(string name) => new(name, 1, 1, new byte[4]);
+
+    [Fact]
+    public void Atlas_finds_sprites_by_exact_name_in_resource_order_and_returns_null_otherwise()
+    {
+        using var rt = new DataTestRuntime();
+        var b = Named("Bunker");
+        Resources.Register("Sprites/Test/Bunker", b);
+        Resources.Register("Sprites/Test/Beach", Named("Beach"));
+        Resources.Register("Sprites/Other/Truck", Named("Truck"));
+        Resources.Register("Sprites/Test/NotASprite", "text");
+
+        var atlas = new Atlas("Sprites/Test");
+        Assert.Equal(["Beach", "Bunker"], atlas.Names);
+        Assert.Same(b, atlas.Get("Bunker"));
+        Assert.Null(atlas.Get("bunker"));
+        Assert.Null(atlas.Get("Truck"));
+        Assert.Null(atlas.Get(""));
+
+        Assert.Equal(0, new Atlas("Sprites/Empty").Count);
+        Assert.True(rt.Logged(LogSeverity.Warning, "Sprites/Empty"));
+    }
+
+    [Theory]
+    [InlineData(true, "On")]
+    [InlineData(false, "Off")]
+    public void Wanted_stars_all_show_lit_at_the_centre_and_dim_elsewhere(bool centre, string expected)
+    {
+        using var rt = new DataTestRuntime();
+        var go = new GameObject("Stars");
+        go.SetActive(false);
+        var stars = go.AddComponent<WantedStarsController>();
+        stars.wantedEnabled = Named("On");
+        stars.wantedDisabled = Named("Off");
+        stars.centerScreen = centre;
+        stars.wantedStars = [go.CreateChild("1").AddComponent<Image>(), null, go.CreateChild("3").AddComponent<Image>()];
+        go.SetActive(true);
+        rt.Host.Step();
+        Assert.All(stars.wantedStars.OfType<Image>(), s => Assert.Equal(expected, s.sprite!.name));
+    }
+
+    [Fact]
+    public void Title_text_reads_the_game_name()
+    {
+        using var rt = new DataTestRuntime();
+        var go = new GameObject("Title");
+        go.SetActive(false);
+        var text = go.AddComponent<Text>();
+        go.AddComponent<TitleChanger>();
+        go.SetActive(true);
+        Assert.Equal("Iron Shore", text.text);
+    }
+
+    [Fact]
+    public void Trail_is_cleared_when_disabled_and_restored_a_moment_after_it_returns()
+    {
+        using var rt = new DataTestRuntime();
+        var go = new GameObject("Bullet");
+        go.SetActive(false);
+        var trail = go.AddComponent<TrailController>();
+        trail.trailTime = 0.4f;
+        go.SetActive(true);
+        rt.Host.Step();
+        rt.Host.Step();
+        Assert.Equal(0.4f, trail.appliedTrailTime);
+        go.SetActive(false);
+        Assert.Equal(-1f, trail.appliedTrailTime);
+        go.SetActive(true);
+        Assert.Equal(-1f, trail.appliedTrailTime);
+        rt.Host.Run(3);
+        Assert.Equal(0.4f, trail.appliedTrailTime);
+    }
+
+    [Fact]
+    public void Static_batching_combines_on_start_and_on_each_enable()
+    {
+        using var rt = new DataTestRuntime();
+        var go = new GameObject("Houses");
+        var batching = go.AddComponent<StaticBatching>();
+        rt.Host.Step();
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(3, batching.combineCount);
+    }
+
+    [Fact]
+    public void Random_tint_is_opaque_and_repeats_with_the_seed()
+    {
+        Color Tint()
+        {
+            using var rt = new DataTestRuntime();
+            var changer = new GameObject("Car").AddComponent<ColorChanger>();
+            rt.Host.Step();
+            return changer.randomColor;
+        }
+        var first = Tint();
+        Assert.Equal(1f, first.a);
+        Assert.Equal(first, Tint());
+    }
+
+    [Fact]
+    public void Animation_state_names_match_the_animator_states()
+    {
+        using var rt = new DataTestRuntime();
+        AnimationStateAsString.AnimationStateExtensions();
+        Assert.Equal(["idle1", "walk", "run"], Enum.GetValues<AnimationState>().Select(s => s.AsString()));
+    }
+
+    [Fact]
+    public void Quality_selector_finds_the_named_presets_and_applies_the_first_then_removes_itself()
+    {
+        using var rt = new DataTestRuntime();
+        var selector = new GameObject("Quality").AddComponent<iOSQualitySelector>();
+        rt.Host.Step();
+        Assert.Equal((2, 3, 0), selector.FoundPresets);
+        (int level, bool expensive)? applied = null;
+        QualityPresets.LevelChanged += (l, e) => applied = (l, e);
+        selector.ChangeQuality();
+        rt.Host.Step();
+        Assert.Equal((0, true), applied);
+        Assert.False(selector.IsAlive());
+    }
+}
