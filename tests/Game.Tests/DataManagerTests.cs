@@ -10,7 +10,7 @@ public sealed class DataManagerTests : IDisposable
 
     public void Dispose() => runtime.Dispose();
 
-    static DataManager CreateStore(params IVolumeMixer[] mixers)
+    static DataManager CreateStore(params AudioMixer[] mixers)
     {
         var go = new GameObject("DataManager");
         go.SetActive(false);
@@ -20,15 +20,15 @@ public sealed class DataManagerTests : IDisposable
         return store;
     }
 
-    sealed class RecordingMixer : IVolumeMixer
+    // A mixer exposing one volume per group, as the scenes author them.
+    static AudioMixer Mixer(string name, params string[] groupVolumes)
     {
-        public readonly Dictionary<string, float> values = new();
-        public bool SetFloat(string parameter, float value)
-        {
-            values[parameter] = value;
-            return true;
-        }
+        var mixer = new AudioMixer(name);
+        foreach (var volume in groupVolumes) mixer.AddGroup(volume.Replace("Volume", ""), null, volume);
+        return mixer;
     }
+
+    static float Value(AudioMixer mixer, string parameter) => mixer.GetFloat(parameter, out var v) ? v : float.NaN;
 
     string SaveText(string fileName) => File.ReadAllText(Path.Combine(runtime.JsonFolder, fileName));
 
@@ -182,14 +182,14 @@ public sealed class DataManagerTests : IDisposable
     {
         PlayerPrefs.SetFloat("MasterVolume", -5f);
         PlayerPrefs.SetFloat("CrashVolume", -3f);
-        var main = new RecordingMixer();
-        var vehicles = new RecordingMixer();
+        PlayerPrefs.SetFloat("SFXVolume", -7f);
+        var main = Mixer("Main", "MusicVolume", "SFXVolume");
+        var vehicles = Mixer("Vehicles", "EngineVolume", "TransmissionVolume", "SurfaceVolume", "TurboVolume", "SuspensionVolume", "CrashVolume", "OtherVolume");
         CreateStore(main, vehicles);
         runtime.Host.Step();
 
-        Assert.Equal(new Dictionary<string, float> { ["MasterVolume"] = -5f, ["MusicVolume"] = -20f, ["SFXVolume"] = 0f }, main.values);
-        Assert.Equal(8, vehicles.values.Count);
-        Assert.Equal((-5f, -3f, 0f), (vehicles.values["MasterVolume"], vehicles.values["CrashVolume"], vehicles.values["OtherVolume"]));
+        Assert.Equal((-5f, -20f, -7f), (Value(main, "MasterVolume"), Value(main, "MusicVolume"), Value(main, "SFXVolume")));
+        Assert.Equal((-5f, -3f, 0f), (Value(vehicles, "MasterVolume"), Value(vehicles, "CrashVolume"), Value(vehicles, "OtherVolume")));
     }
 
     [Fact]

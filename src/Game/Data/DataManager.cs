@@ -50,7 +50,7 @@ public sealed class DataManager : Behaviour
     public bool openWorld;
 
     /// <summary>[0] the main mixer (master, music, effects), [1] the vehicle mixer; set in the scene.</summary>
-    public IVolumeMixer?[] audioMixers = [];
+    public AudioMixer?[] audioMixers = [];
 
     [ResetOnNewRuntime]
     static void Reset()
