@@ -59,9 +59,9 @@ public static class GameSprites
         };
         foreach (var (name, draw, perMission) in items)
         {
-            Add("Corvid2ShopItems", name, PictureSize, p => { UiIcons.Frame(p, Color.FromBytes(58, 64, 48), OliveDark); draw(p); });
+            Add("Corvid2ShopItems", name, PictureSize, p => { UiIcons.Frame(p, Color.FromBytes(150, 150, 118), OliveDark); draw(p); });
             if (perMission)
-                Add("Corvid2RewardedItems", name, PictureSize, p => { UiIcons.Frame(p, Color.FromBytes(70, 60, 36), Gold); draw(p); });
+                Add("Corvid2RewardedItems", name, PictureSize, p => { UiIcons.Frame(p, Color.FromBytes(170, 150, 100), Gold); draw(p); });
         }
 
         // HUD symbols: weapons by their item kind, plus buttons and counters.
