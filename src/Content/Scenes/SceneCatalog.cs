@@ -9,6 +9,7 @@ public static class SceneCatalog
     public static readonly string[] BuildOrder =
     [
         "Boot", "Init", "Consent", "Splash", "Menu", "Game", "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7",
+        RenderTestScene.Name,
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>
@@ -23,6 +24,7 @@ public static class SceneCatalog
 
     static Action<Scene> Builder(string name) => name switch
     {
+        RenderTestScene.Name => RenderTestScene.Build,
         _ => EmptyScene,
     };
 

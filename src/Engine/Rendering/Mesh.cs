@@ -9,6 +9,7 @@ public sealed class Mesh : EngineObject
     Color[] colorArray = [];
     Vector2[] uvArray = [];
     int[] triangleArray = [];
+    int[][] subMeshes = [[]];
 
     /// <summary>Creates an empty mesh.</summary>
     public Mesh(string name = "Mesh") => this.name = name;
@@ -47,11 +48,49 @@ public sealed class Mesh : EngineObject
         set { uvArray = value ?? []; Touch(); }
     }
 
-    /// <summary>Three vertex indices per triangle.</summary>
+    /// <summary>Three vertex indices per triangle, over all sub-meshes; setting it makes a single sub-mesh.</summary>
     public int[] triangles
     {
         get => triangleArray;
-        set { triangleArray = value ?? []; Touch(); }
+        set
+        {
+            triangleArray = value ?? [];
+            subMeshes = [triangleArray];
+            Touch();
+        }
+    }
+
+    /// <summary>The number of sub-meshes; renderer material slot i draws sub-mesh i.</summary>
+    public int subMeshCount
+    {
+        get => subMeshes.Length;
+        set
+        {
+            var n = Math.Max(1, value);
+            if (n == subMeshes.Length) return;
+            var copy = new int[n][];
+            for (var i = 0; i < n; i++) copy[i] = i < subMeshes.Length ? subMeshes[i] : [];
+            subMeshes = copy;
+            JoinSubMeshes();
+        }
+    }
+
+    /// <summary>The triangles of one sub-mesh (empty when out of range).</summary>
+    public int[] GetTriangles(int subMesh) => (uint)subMesh < (uint)subMeshes.Length ? subMeshes[subMesh] : [];
+
+    /// <summary>Sets the triangles of one sub-mesh, adding sub-meshes as needed.</summary>
+    public void SetTriangles(int[] indices, int subMesh)
+    {
+        if (subMesh < 0) return;
+        if (subMesh >= subMeshes.Length) subMeshCount = subMesh + 1;
+        subMeshes[subMesh] = indices ?? [];
+        JoinSubMeshes();
+    }
+
+    void JoinSubMeshes()
+    {
+        triangleArray = subMeshes.Length == 1 ? subMeshes[0] : subMeshes.SelectMany(t => t).ToArray();
+        Touch();
     }
 
     /// <summary>Number of vertices.</summary>
@@ -65,7 +104,7 @@ public sealed class Mesh : EngineObject
         if (normalArray.Length is not 0 && normalArray.Length != n) problem = "normals do not match the vertices";
         else if (colorArray.Length is not 0 && colorArray.Length != n) problem = "colours do not match the vertices";
         else if (uvArray.Length is not 0 && uvArray.Length != n) problem = "texture coordinates do not match the vertices";
-        else if (triangleArray.Length % 3 != 0) problem = "the index count is not a multiple of three";
+        else if (subMeshes.Any(t => t.Length % 3 != 0)) problem = "an index count is not a multiple of three";
         else
             foreach (var i in triangleArray)
                 if ((uint)i >= (uint)n) { problem = $"index {i} is outside the {n} vertices"; break; }
@@ -113,6 +152,7 @@ public sealed class Mesh : EngineObject
         colorArray = [];
         uvArray = [];
         triangleArray = [];
+        subMeshes = [[]];
         bounds = default;
         Touch();
     }
