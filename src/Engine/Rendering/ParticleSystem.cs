@@ -170,7 +170,8 @@ public sealed class ParticleSystem : Behaviour
                 nextBurst++;
             }
             emitCarry += (stop - cycleTime) * MathF.Max(0f, rateOverTime);
-            var whole = (int)emitCarry;
+            // A hair of slack so that summed frame times of exactly one second give the whole count.
+            var whole = (int)(emitCarry + 1e-3f);
             emitCarry -= whole;
             Emit(whole);
             cycleTime = stop;
@@ -197,8 +198,9 @@ public sealed class ParticleSystem : Behaviour
             var p = buffer[i];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= 0f) continue;
+            // Exact for constant gravity, so the arc does not depend on the frame rate.
+            p.position += (p.velocity + gravity * (0.5f * dt)) * dt;
             p.velocity = (p.velocity + gravity * dt) * keep;
-            p.position += p.velocity * dt;
             buffer[w++] = p;
         }
         count = w;
