@@ -14,6 +14,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     readonly List<(float distance, MeshRenderer renderer, int slot)> transparent = [];
     readonly List<Camera> cameras = [];
     readonly List<Vector3> ribbon = [];
+    readonly List<(float width, Color color)> ribbonStyle = [];
     readonly LitShader? lit;
     readonly LitShader? litInstanced;
     readonly Shader depth;
@@ -29,7 +30,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     bool disposed;
 
     /// <summary>Creates the renderer; the window (and its GL context) must be open.</summary>
-    public DesktopRenderer(int shadowMapSize = 2048)
+    public DesktopRenderer(int shadowMapSize = 1024)
     {
         lit = LitShader.Load(ShaderSources.LitVertex(false), ShaderSources.LitFragment, instanced: false);
         litInstanced = LitShader.Load(ShaderSources.LitVertex(true), ShaderSources.LitFragment, instanced: true);
@@ -89,7 +90,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (Runtime is not null && Runtime.FrameCount % 600 == 0) meshes.Collect();
 
         cameras.Clear();
-        cameras.AddRange(RenderWorld.Cameras);
+        cameras.AddRange(RenderWorld.CameraList);
         // Stable by depth: equal depths keep their enable order.
         for (var i = 1; i < cameras.Count; i++)
             for (var j = i; j > 0 && cameras[j - 1].depth > cameras[j].depth; j--)
@@ -126,13 +127,15 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var radius = MathF.Min(ShadowDistance, cam.farClipPlane) * 0.5f;
         var center = cam.transform.position + cam.transform.forward * radius;
         casters.Clear();
-        foreach (var r in RenderWorld.Renderers)
+        foreach (var r in RenderWorld.RendererList)
         {
             if (r is not MeshRenderer mr || !mr.castShadows || mr.isPartOfStaticBatch) continue;
             var mesh = mr.Mesh;
             if (mesh is null) continue;
             var b = mr.bounds;
             if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
+            // What the camera hides by layer mask or draw distance casts no shadow either.
+            if (!cam.DrawsAt(b.center, mr.gameObject.layer)) continue;
             var model = GlSpace.Model(mr.transform.localToWorldMatrix);
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -259,7 +262,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Span<Vector4> positions = stackalloc Vector4[ShaderSources.MaxPointLights];
         Span<Vector3> colors = stackalloc Vector3[ShaderSources.MaxPointLights];
         var n = 0;
-        foreach (var l in RenderWorld.Lights)
+        foreach (var l in RenderWorld.LightList)
         {
             if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
             if (Vector3.Distance(l.transform.position, cameraPosition) > l.range + ShadowDistance * 2f) continue;
@@ -281,7 +284,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     {
         opaque.Clear();
         transparent.Clear();
-        foreach (var r in RenderWorld.Renderers)
+        foreach (var r in RenderWorld.RendererList)
         {
             if (r is not MeshRenderer mr || mr.isPartOfStaticBatch) continue;
             var mesh = mr.Mesh;
@@ -298,9 +301,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                     continue;
                 }
                 model ??= GlSpace.Model(mr.transform.localToWorldMatrix);
-                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, model.Value);
+                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, model.Value,
+                    MathF.Max(0f, Vector3.Distance(b.center, cameraPosition) - b.extents.Length()));
             }
         }
+        opaque.SortFrontToBack();
     }
 
     void DrawGroup(DrawList.Group g, RMaterial plain, RMaterial instanced, LitShader? shader)
@@ -394,7 +399,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 
     void DrawParticles(Camera cam, Camera3D camera3D)
     {
-        foreach (var ps in RenderWorld.ParticleSystems)
+        foreach (var ps in RenderWorld.ParticleList)
         {
             if (ps.particleCount == 0 || !cam.DrawsAt(ps.transform.position, ps.gameObject.layer)) continue;
             var m = ps.material;
@@ -415,50 +420,56 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 
     void DrawRibbons(Camera cam, Vector3 eye)
     {
-        foreach (var r in RenderWorld.Renderers)
+        foreach (var r in RenderWorld.RendererList)
         {
-            if (r is TrailRenderer trail)
-            {
-                if (trail.Points.Count == 0 || !cam.DrawsAt(trail.transform.position, trail.gameObject.layer)) continue;
-                ribbon.Clear();
-                foreach (var p in trail.Points) ribbon.Add(GlSpace.Point(p.position));
-                ribbon.Add(GlSpace.Point(trail.transform.position));
-                // Oldest point first: its age is 1, the object's is 0.
-                var oldest = trail.AgeOf(trail.Points[0]);
-                var tint = trail.MaterialAt(0)?.color ?? Color.white;
-                DrawRibbon(eye, i =>
-                {
-                    var age = i == ribbon.Count - 1 ? 0f : trail.AgeOf(trail.Points[i]);
-                    var k = oldest > 0f ? age : 0f;
-                    return (MathX.Lerp(trail.startWidth, trail.endWidth, k), Color.Lerp(trail.startColor, trail.endColor, k) * tint);
-                });
-            }
-            else if (r is LineRenderer line)
-            {
-                if (line.positionCount < 2 || !cam.DrawsAt(line.bounds.center, line.gameObject.layer)) continue;
-                ribbon.Clear();
-                for (var i = 0; i < line.positionCount; i++) ribbon.Add(GlSpace.Point(line.WorldPosition(i)));
-                if (line.loop) ribbon.Add(ribbon[0]);
-                var tint = line.MaterialAt(0)?.color ?? Color.white;
-                var last = Math.Max(1, ribbon.Count - 1);
-                DrawRibbon(eye, i =>
-                {
-                    var k = (float)i / last;
-                    return (MathX.Lerp(line.startWidth, line.endWidth, k), Color.Lerp(line.startColor, line.endColor, k) * tint);
-                });
-            }
+            if (r is TrailRenderer trail) DrawTrail(cam, eye, trail);
+            else if (r is LineRenderer line) DrawLine(cam, eye, line);
         }
     }
 
-    void DrawRibbon(Vector3 eye, Func<int, (float width, Color color)> style)
+    void DrawTrail(Camera cam, Vector3 eye, TrailRenderer trail)
+    {
+        if (trail.Points.Count == 0 || !cam.DrawsAt(trail.transform.position, trail.gameObject.layer)) return;
+        ribbon.Clear();
+        ribbonStyle.Clear();
+        var tint = trail.MaterialAt(0)?.color ?? Color.white;
+        // Oldest point first: its age is near 1, the object's own position is 0.
+        foreach (var p in trail.Points)
+        {
+            ribbon.Add(GlSpace.Point(p.position));
+            var k = trail.AgeOf(p);
+            ribbonStyle.Add((MathX.Lerp(trail.startWidth, trail.endWidth, k), Color.Lerp(trail.startColor, trail.endColor, k) * tint));
+        }
+        ribbon.Add(GlSpace.Point(trail.transform.position));
+        ribbonStyle.Add((trail.startWidth, trail.startColor * tint));
+        DrawRibbon(eye);
+    }
+
+    void DrawLine(Camera cam, Vector3 eye, LineRenderer line)
+    {
+        if (line.positionCount < 2 || !cam.DrawsAt(line.bounds.center, line.gameObject.layer)) return;
+        ribbon.Clear();
+        ribbonStyle.Clear();
+        var tint = line.MaterialAt(0)?.color ?? Color.white;
+        var count = line.positionCount + (line.loop ? 1 : 0);
+        for (var i = 0; i < count; i++)
+        {
+            ribbon.Add(GlSpace.Point(line.WorldPosition(i % line.positionCount)));
+            var k = (float)i / (count - 1);
+            ribbonStyle.Add((MathX.Lerp(line.startWidth, line.endWidth, k), Color.Lerp(line.startColor, line.endColor, k) * tint));
+        }
+        DrawRibbon(eye);
+    }
+
+    void DrawRibbon(Vector3 eye)
     {
         if (ribbon.Count < 2) return;
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         for (var i = 0; i + 1 < ribbon.Count; i++)
         {
-            var (wa, ca) = style(i);
-            var (wb, cb) = style(i + 1);
+            var (wa, ca) = ribbonStyle[i];
+            var (wb, cb) = ribbonStyle[i + 1];
             var sa = Side(i, eye) * (wa * 0.5f);
             var sb = Side(i + 1, eye) * (wb * 0.5f);
             Vector3 a = ribbon[i], b = ribbon[i + 1];

@@ -11,6 +11,7 @@ sealed class DrawList
         public int SubMesh;
         public Material Material = null!;
         public readonly List<Matrix4x4> Matrices = [];
+        public float Nearest;
     }
 
     /// <summary>A draw that cannot be shared: it has its own property block.</summary>
@@ -20,8 +21,8 @@ sealed class DrawList
     readonly List<Group> active = [];
     readonly List<Single> singles = [];
 
-    public IReadOnlyList<Group> Groups => active;
-    public IReadOnlyList<Single> Singles => singles;
+    public List<Group> Groups => active;
+    public List<Single> Singles => singles;
 
     public void Clear()
     {
@@ -32,14 +33,22 @@ sealed class DrawList
         if (groups.Count > 4096) groups.Clear();
     }
 
-    public void Add(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model)
+    public void Add(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, float distance = 0f)
     {
         if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model)); return; }
         if (!groups.TryGetValue((mesh, subMesh, material), out var g))
             groups[(mesh, subMesh, material)] = g = new Group { Mesh = mesh, SubMesh = subMesh, Material = material };
-        if (g.Matrices.Count == 0) active.Add(g);
+        if (g.Matrices.Count == 0)
+        {
+            active.Add(g);
+            g.Nearest = distance;
+        }
+        else g.Nearest = MathF.Min(g.Nearest, distance);
         g.Matrices.Add(model);
     }
+
+    /// <summary>Orders groups nearest first, so the depth test rejects hidden pixels before they are shaded.</summary>
+    public void SortFrontToBack() => active.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
 
     public static Span<Matrix4x4> Span(Group g) => CollectionsMarshal.AsSpan(g.Matrices);
 }

@@ -82,7 +82,7 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var c in RenderWorld.Cameras)
+            foreach (var c in RenderWorld.CameraList)
             {
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;

@@ -20,6 +20,12 @@ public static class RenderWorld
     /// <summary>Playing or idle particle systems on active objects.</summary>
     public static IReadOnlyList<ParticleSystem> ParticleSystems => particles;
 
+    // The lists themselves, so per-frame loops use the struct enumerator and allocate nothing.
+    internal static List<Renderer> RendererList => renderers;
+    internal static List<Camera> CameraList => cameras;
+    internal static List<Light> LightList => lights;
+    internal static List<ParticleSystem> ParticleList => particles;
+
     internal static void Add<T>(List<T> list, T item) where T : class
     {
         if (!list.Contains(item)) list.Add(item);

@@ -1,10 +1,13 @@
 namespace IronShore.Engine;
 
-/// <summary>Bakes the static meshes under an object into a few combined meshes, one per material and layer, so they draw in few calls.</summary>
+/// <summary>Bakes the static meshes under an object into a few combined meshes, one per material, layer and ground cell, so they draw in few calls.</summary>
 public static class StaticBatching
 {
     /// <summary>The most vertices in one combined mesh (the backend's 16-bit index limit).</summary>
     public const int MaxVerticesPerBatch = 65_000;
+
+    /// <summary>Side of the square ground cells batches are split into, so that cameras and the shadow map can still skip far parts.</summary>
+    public const float CellSize = 40f;
 
     /// <summary>The name of the child that holds the combined meshes.</summary>
     public const string BatchRootName = "Static Batch";
@@ -14,7 +17,7 @@ public static class StaticBatching
     public static int Combine(GameObject root)
     {
         var toRoot = root.transform.worldToLocalMatrix;
-        var groups = new Dictionary<(Material, int), List<(MeshRenderer r, Mesh m)>>();
+        var groups = new Dictionary<(Material, int, int, int), List<(MeshRenderer r, Mesh m)>>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.enabled || r.isPartOfStaticBatch || r.MaterialCount != 1 || r.HasPropertyBlock()) continue;
@@ -22,14 +25,15 @@ public static class StaticBatching
             var mesh = r.Mesh;
             var mat = r.MaterialAt(0);
             if (mesh is null || mat is null || mesh.vertexCount == 0 || mesh.vertexCount > MaxVerticesPerBatch) continue;
-            var key = (mat, r.gameObject.layer);
+            var at = r.bounds.center;
+            var key = (mat, r.gameObject.layer, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
             list.Add((r, mesh));
         }
         if (groups.Count == 0) return 0;
         var holder = root.transform.Find(BatchRootName)?.gameObject ?? root.CreateChild(BatchRootName);
         var combined = 0;
-        foreach (var ((mat, layer), members) in groups)
+        foreach (var ((mat, layer, _, _), members) in groups)
         {
             var parts = new List<CombineInstance>();
             var vertices = 0;
