@@ -107,7 +107,22 @@ public static class RenderTestScene
         Solid("Glass Pane", MeshShapes.Cube(new Vector3(2.5f, 2f, 0.1f)), glass, new Vector3(2.5f, 1f, -7f));
         var lamp = new Material("Unlit/Color") { name = "Lamp", color = new Color(1f, 0.9f, 0.5f) };
         lamp.SetColor(Material.EmissionProperty, new Color(0.6f, 0.5f, 0.2f));
-        Solid("Lamp", MeshShapes.Sphere(0.5f), lamp, new Vector3(-4f, 6.4f, -2f));
+        var bulb = Solid("Lamp", MeshShapes.Sphere(0.5f), lamp, new Vector3(-4f, 6.4f, -2f));
+        bulb.GetComponent<MeshRenderer>()!.castShadows = false;
+        var glow = bulb.AddComponent<Light>();
+        glow.type = LightType.Point;
+        glow.color = new Color(1f, 0.75f, 0.4f);
+        glow.intensity = 1.5f;
+        glow.range = 9f;
+
+        var spot = new GameObject("Spot Light");
+        spot.transform.SetPositionAndRotation(new Vector3(-8f, 6f, -7f), QuaternionX.Euler(90f, 0f, 0f));
+        var beam = spot.AddComponent<Light>();
+        beam.type = LightType.Spot;
+        beam.color = new Color(0.4f, 0.6f, 1f);
+        beam.intensity = 2f;
+        beam.range = 12f;
+        beam.spotAngle = 40f;
     }
 
     static void AddProps()

@@ -261,6 +261,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 
         Span<Vector4> positions = stackalloc Vector4[ShaderSources.MaxPointLights];
         Span<Vector3> colors = stackalloc Vector3[ShaderSources.MaxPointLights];
+        Span<Vector4> spots = stackalloc Vector4[ShaderSources.MaxPointLights];
         var n = 0;
         foreach (var l in RenderWorld.LightList)
         {
@@ -270,6 +271,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var p = GlSpace.Point(l.transform.position);
             positions[n] = new Vector4(p, l.range);
             colors[n] = GlSpace.Rgb(l.Radiance);
+            spots[n] = l.type == LightType.Spot
+                ? new Vector4(GlSpace.Point(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f))
+                : new Vector4(0f, -1f, 0f, -2f);
             n++;
         }
         s.Set(s.PointCount, n);
@@ -277,6 +281,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         {
             s.SetArray(s.PointPosition, positions, n);
             s.SetArray(s.PointColor, colors, n);
+            s.SetArray(s.PointSpot, spots, n);
         }
     }
 

@@ -7,7 +7,7 @@ sealed unsafe class LitShader : IDisposable
 {
     public Shader Shader;
     public readonly int Emission, Lit, Cutout, Cutoff, Dissolve, FlipV, SunDirection, SunColor, Ambient, ShadowStrength,
-        ShadowTexel, ShadowsOn, PointPosition, PointColor, PointCount, ViewPosition, FogColor, FogParams, LightVP;
+        ShadowTexel, ShadowsOn, PointPosition, PointColor, PointSpot, PointCount, ViewPosition, FogColor, FogParams, LightVP;
 
     LitShader(Shader shader, bool instanced)
     {
@@ -26,6 +26,7 @@ sealed unsafe class LitShader : IDisposable
         ShadowsOn = Loc("shadowsOn");
         PointPosition = Loc("pointPosition");
         PointColor = Loc("pointColor");
+        PointSpot = Loc("pointSpot");
         PointCount = Loc("pointCount");
         ViewPosition = Loc("viewPosition");
         FogColor = Loc("fogColor");

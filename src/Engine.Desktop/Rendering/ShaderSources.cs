@@ -68,6 +68,7 @@ static class ShaderSources
         uniform int shadowsOn;
         uniform vec4 pointPosition[{{MaxPointLights}}];
         uniform vec3 pointColor[{{MaxPointLights}}];
+        uniform vec4 pointSpot[{{MaxPointLights}}];
         uniform int pointCount;
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
@@ -116,8 +117,11 @@ static class ShaderSources
                     if (i >= pointCount) break;
                     vec3 d = pointPosition[i].xyz - fragPosition;
                     float dist = length(d);
+                    vec3 l = d / max(dist, 0.0001);
                     float fall = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+                    // Spot lights: xyz is the beam direction, w the cosine of half the cone (below -1 for point lights).
+                    float cone = smoothstep(pointSpot[i].w, pointSpot[i].w + 0.05, dot(-l, pointSpot[i].xyz));
+                    light += pointColor[i] * max(dot(n, l), 0.0) * fall * fall * cone;
                 }
                 color *= light;
             }
