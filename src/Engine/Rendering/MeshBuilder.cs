@@ -53,6 +53,18 @@ sealed class MeshBuilder(Color color)
         }
     }
 
+    /// <summary>Adds a vertex to share between triangles; returns its index.</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        return positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle of existing vertices, turned to face <paramref name="outward"/>.</summary>
+    public void Triangle(int a, int b, int c, Vector3 outward) => AddOriented(a, b, c, outward);
+
     void AddOriented(int a, int b, int c, Vector3 outward)
     {
         var cross = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);

@@ -111,24 +111,43 @@ public static class MeshShapes
         segments = Math.Max(3, segments);
         var b = new MeshBuilder(color);
         var slope = (bottomRadius - topRadius) / MathF.Max(1e-6f, top - bottom);
+        // Side: one ring of shared vertices at each end, so each corner is shaded once.
+        var side = new int[segments + 1, 2];
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var n = Vector3.Normalize(d + Vector3.UnitY * slope);
+            var u = (float)i / segments;
+            side[i, 0] = b.Vertex(d * bottomRadius + Vector3.UnitY * bottom, n, new Vector2(u, 0f));
+            side[i, 1] = b.Vertex(d * topRadius + Vector3.UnitY * top, n, new Vector2(u, 1f));
+        }
         for (var i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            Vector3 d0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
-            var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
-            Vector3 b0 = d0 * bottomRadius + Vector3.UnitY * bottom, b1 = d1 * bottomRadius + Vector3.UnitY * bottom;
-            Vector3 t0 = d0 * topRadius + Vector3.UnitY * top, t1 = d1 * topRadius + Vector3.UnitY * top;
-            b.Triangle(b0, t0, t1, n0, n0, n1);
-            if (topRadius > 0f) b.Triangle(b0, t1, b1, n0, n1, n1);
-            var bc = Vector3.UnitY * bottom;
-            b.Triangle(bc, b0, b1, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY);
-            if (topRadius > 0f)
-            {
-                var tc = Vector3.UnitY * top;
-                b.Triangle(tc, t0, t1, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY);
-            }
+            var mid = MathF.Tau * (i + 0.5f) / segments;
+            var outward = new Vector3(MathF.Cos(mid), slope, MathF.Sin(mid));
+            b.Triangle(side[i, 0], side[i, 1], side[i + 1, 1], outward);
+            b.Triangle(side[i, 0], side[i + 1, 1], side[i + 1, 0], outward);
         }
+        Cap(b, bottom, bottomRadius, segments, -Vector3.UnitY);
+        if (topRadius > 0f) Cap(b, top, topRadius, segments, Vector3.UnitY);
         return b.Build(name);
+    }
+
+    static void Cap(MeshBuilder b, float y, float radius, int segments, Vector3 normal)
+    {
+        var centre = b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
+        var first = -1;
+        var previous = -1;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var v = b.Vertex(d * radius + new Vector3(0f, y, 0f), normal, new Vector2(0.5f + d.X * 0.5f, 0.5f + d.Z * 0.5f));
+            if (previous >= 0) b.Triangle(centre, previous, v, normal);
+            else first = v;
+            previous = v;
+        }
+        b.Triangle(centre, previous, first, normal);
     }
 }
