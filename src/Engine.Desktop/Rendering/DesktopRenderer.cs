@@ -226,6 +226,12 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
+            case CameraClearFlags.Depth:
+                // Clearing respects the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
         }
     }
 
