@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using Perfolizer.Mathematics.OutlierDetection;
 using IronShore.Engine;
 
 namespace IronShore.Bench.Navigation;
@@ -62,7 +63,7 @@ public class PathQueryBenchmarks
     {
         public Config()
         {
-            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(400).WithWarmupCount(20));
+            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(400).WithWarmupCount(20).WithOutlierMode(OutlierMode.DontRemove));
             AddColumn(StatisticColumn.Median, StatisticColumn.P95, new P99Column());
         }
     }

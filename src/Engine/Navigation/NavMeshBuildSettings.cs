@@ -19,6 +19,8 @@ public sealed record NavMeshBuildSettings
     public LayerMask includedLayers { get; init; } = ~0;
     /// <summary>The most nodes one path search may expand before it returns a partial path.</summary>
     public int maxSearchNodes { get; init; } = 400_000;
+    /// <summary>How much the path search favours heading straight for the goal (1 gives shortest grid paths; more is faster).</summary>
+    public float heuristicWeight { get; init; } = 1.5f;
     /// <summary>The largest grid baked, in cells per side; bigger bounds are refused with a log line.</summary>
     public int maxCellsPerSide { get; init; } = 4096;
 }

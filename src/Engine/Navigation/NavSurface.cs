@@ -13,6 +13,7 @@ public sealed partial class NavSurface
     internal readonly int[] column;
     internal readonly bool[] eroded;
     internal readonly ushort[] blocked;
+    internal readonly int[] links;   // four per cell: +x, -x, +z, -z neighbours, or -1
     internal int version;
 
     internal NavSurface(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] height, float[] ceiling)
@@ -29,6 +30,14 @@ public sealed partial class NavSurface
             for (var s = columnStart[c]; s < columnStart[c + 1]; s++) column[s] = c;
         eroded = new bool[height.Length];
         blocked = new ushort[height.Length];
+        links = new int[height.Length * 4];
+        for (var i = 0; i < height.Length; i++)
+        {
+            links[i * 4] = FindNeighbour(i, 1, 0);
+            links[i * 4 + 1] = FindNeighbour(i, -1, 0);
+            links[i * 4 + 2] = FindNeighbour(i, 0, 1);
+            links[i * 4 + 3] = FindNeighbour(i, 0, -1);
+        }
     }
 
     /// <summary>The settings it was baked with.</summary>
@@ -59,8 +68,11 @@ public sealed partial class NavSurface
         return (uint)cx < (uint)width && (uint)cz < (uint)depth;
     }
 
-    // The level of a neighbouring column an agent can step to from surface s, or -1.
-    internal int Neighbour(int s, int dx, int dz)
+    // The level of an orthogonally neighbouring column an agent can step to from cell s, or -1.
+    internal int Neighbour(int s, int dx, int dz) =>
+        dx > 0 ? links[s * 4] : dx < 0 ? links[s * 4 + 1] : dz > 0 ? links[s * 4 + 2] : dz < 0 ? links[s * 4 + 3] : s;
+
+    int FindNeighbour(int s, int dx, int dz)
     {
         var c = column[s];
         int x = c % width + dx, z = c / width + dz;
@@ -173,32 +185,53 @@ public sealed partial class NavSurface
         return blockedAt;
     }
 
-    // Walks the segment in quarter-cell steps from cell s; true when it leaves the open surface.
+    // Walks the cells the segment crosses (a grid traversal from cell s); true when it leaves the open surface.
     internal bool Trace(int s, Vector3 from, Vector3 to, out Vector3 reached, out int last)
     {
-        var delta = new Vector2(to.X - from.X, to.Z - from.Z);
-        var length = delta.Length();
-        var steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.25f)));
+        var inv = 1f / CellSize;
+        float x = (from.X - origin.X) * inv, z = (from.Z - origin.Y) * inv;
+        float dx = (to.X - from.X) * inv, dz = (to.Z - from.Z) * inv;
         var col = column[s];
         int cx = col % width, cz = col / width;
-        reached = from;
+        int sx = Math.Sign(dx), sz = Math.Sign(dz);
+        var tDeltaX = sx != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var tDeltaZ = sz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        var tMaxX = sx > 0 ? (cx + 1 - x) * tDeltaX : sx < 0 ? (x - cx) * tDeltaX : float.PositiveInfinity;
+        var tMaxZ = sz > 0 ? (cz + 1 - z) * tDeltaZ : sz < 0 ? (z - cz) * tDeltaZ : float.PositiveInfinity;
         last = s;
-        for (var i = 1; i <= steps; i++)
+        while (tMaxX <= 1f || tMaxZ <= 1f)
         {
-            var t = (float)i / steps;
-            float x = from.X + delta.X * t, z = from.Z + delta.Y * t;
-            if (!ColumnOf(x, z, out var nx, out var nz)) return true;
-            if (nx != cx || nz != cz)
+            int n;
+            float t;
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
             {
-                int dx = Math.Sign(nx - cx), dz = Math.Sign(nz - cz);
-                var n = dx != 0 && dz != 0 ? DiagonalNeighbour(last, dx, dz) : Neighbour(last, dx, dz);
-                if (n < 0 || !IsOpen(n) || Math.Abs(nx - cx) > 1 || Math.Abs(nz - cz) > 1) return true;
-                last = n;
-                cx = nx;
-                cz = nz;
+                // Through a corner: both orthogonal cells must be open.
+                t = tMaxX;
+                n = DiagonalNeighbour(last, sx, sz);
+                tMaxX += tDeltaX;
+                tMaxZ += tDeltaZ;
             }
-            reached = new Vector3(x, height[last], z);
+            else if (tMaxX < tMaxZ)
+            {
+                t = tMaxX;
+                n = Neighbour(last, sx, 0);
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                t = tMaxZ;
+                n = Neighbour(last, 0, sz);
+                tMaxZ += tDeltaZ;
+            }
+            if (n < 0 || !IsOpen(n))
+            {
+                var stop = MathF.Max(t - 1e-4f, 0f);
+                reached = new Vector3(from.X + (to.X - from.X) * stop, height[last], from.Z + (to.Z - from.Z) * stop);
+                return true;
+            }
+            last = n;
         }
+        reached = new Vector3(to.X, height[last], to.Z);
         return false;
     }
 }

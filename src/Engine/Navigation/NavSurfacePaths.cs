@@ -78,6 +78,7 @@ internal sealed class NavPathfinder
     readonly int[] stamp;
     readonly int[] closedStamp;
     int generation;
+    readonly float weight;
     readonly List<(float f, int node)> heap = new();
 
     static readonly (int dx, int dz, float cost)[] Steps =
@@ -89,6 +90,7 @@ internal sealed class NavPathfinder
     public NavPathfinder(NavSurface surface)
     {
         this.surface = surface;
+        weight = Math.Max(1.001f, surface.Settings.heuristicWeight);
         var n = surface.CellCount;
         cost = new float[n];
         parent = new int[n];
@@ -138,8 +140,8 @@ internal sealed class NavPathfinder
         stamp[node] = generation;
         cost[node] = g;
         parent[node] = from;
-        // A hair of extra weight on the estimate breaks ties towards the goal.
-        Push(g + Heuristic(node, goalPoint) * 1.001f, node);
+        // An inflated estimate (settings.heuristicWeight) trades a little optimality for far fewer expansions; the string pull straightens the rest.
+        Push(g + Heuristic(node, goalPoint) * weight, node);
     }
 
     float Heuristic(int node, Vector3 goal)
