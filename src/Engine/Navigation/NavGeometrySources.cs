@@ -33,12 +33,15 @@ public sealed class NavBoxSource : INavGeometrySource
         Span<Vector3> v = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             v[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f), toWorld);
+        var mirrored = toWorld.GetDeterminant() < 0f;
         ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 6, 7, 5, 0, 4, 5, 1, 2, 3, 7, 6, 0, 2, 6, 4, 1, 5, 7, 3];
         for (var f = 0; f < 6; f++)
         {
             int a = faces[f * 4], b = faces[f * 4 + 1], c = faces[f * 4 + 2], d = faces[f * 4 + 3];
-            corners.Add(v[a]); corners.Add(v[b]); corners.Add(v[c]);
-            corners.Add(v[a]); corners.Add(v[c]); corners.Add(v[d]);
+            // Wound so that cross(b - a, c - a) points out of the box, like every other source.
+            if (mirrored) (b, d) = (d, b);
+            corners.Add(v[a]); corners.Add(v[d]); corners.Add(v[c]);
+            corners.Add(v[a]); corners.Add(v[c]); corners.Add(v[b]);
         }
     }
 }

@@ -57,6 +57,7 @@ public static class NavSurfaceBaker
             var len = n.Length();
             if (len < 1e-9f) continue; // degenerate
             var flat = MathF.Abs(n.Y / len) >= minNormalY;
+            var facing = (sbyte)(n.Y / len > 0.01f ? 1 : n.Y / len < -0.01f ? -1 : 0);
             var canWalk = walkable[t] && flat;
             int x0 = Math.Max(0, (int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - min.X) / cell));
             int x1 = Math.Min(width - 1, (int)MathF.Floor((MathF.Max(a.X, MathF.Max(b.X, c.X)) - min.X) / cell));
@@ -70,7 +71,7 @@ public static class NavSurfaceBaker
                 if (count < 3) continue;
                 float lo = float.MaxValue, hi = float.MinValue;
                 for (var i = 0; i < count; i++) { lo = MathF.Min(lo, yA[i]); hi = MathF.Max(hi, yA[i]); }
-                spans.Add(x + z * width, lo, hi, canWalk);
+                spans.Add(x + z * width, lo, hi, canWalk, facing);
             }
         }
 
@@ -159,6 +160,7 @@ public static class NavSurfaceBaker
         float[] lo = new float[1024];
         float[] hi = new float[1024];
         bool[] walk = new bool[1024];
+        sbyte[] facing = new sbyte[1024];
         int[] next = new int[1024];
         int count;
 
@@ -168,7 +170,7 @@ public static class NavSurfaceBaker
             Array.Fill(head, -1);
         }
 
-        public void Add(int columnIndex, float low, float high, bool walkable)
+        public void Add(int columnIndex, float low, float high, bool walkable, sbyte faces)
         {
             if (count == lo.Length)
             {
@@ -176,11 +178,13 @@ public static class NavSurfaceBaker
                 Array.Resize(ref lo, size);
                 Array.Resize(ref hi, size);
                 Array.Resize(ref walk, size);
+                Array.Resize(ref facing, size);
                 Array.Resize(ref next, size);
             }
             lo[count] = low;
             hi[count] = high;
             walk[count] = walkable;
+            facing[count] = faces;
             next[count] = head[columnIndex];
             head[columnIndex] = count++;
         }
@@ -219,12 +223,21 @@ public static class NavSurfaceBaker
                     if (!merged[i].walk) continue;
                     var top = merged[i].hi;
                     var ceiling = i + 1 < merged.Count ? merged[i + 1].lo : float.MaxValue;
-                    if (ceiling - top < settings.agentHeight) continue;
+                    if (ceiling - top < settings.agentHeight || InsideSolid(c, top)) continue;
                     heights.Add(top);
                     ceilings.Add(ceiling);
                 }
             }
             starts[columns] = heights.Count;
+            bool InsideSolid(int col, float top)
+            {
+                // From open air the first face above is an underside; a top face first means the level is inside a closed solid (a building's floor).
+                var nearest = float.MaxValue;
+                sbyte kind = 0;
+                for (var i = head[col]; i >= 0; i = next[i])
+                    if (facing[i] != 0 && lo[i] > top + 0.05f && lo[i] < nearest) (nearest, kind) = (lo[i], facing[i]);
+                return kind > 0;
+            }
             return new NavSurface(settings, origin, width, depth, starts, heights.ToArray(), ceilings.ToArray());
         }
     }

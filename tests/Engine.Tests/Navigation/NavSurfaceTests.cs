@@ -120,6 +120,19 @@ public class NavSurfaceTests
         Assert.False(NavMesh.SamplePosition(new Vector3(0f, 50f, 0f), out _, 3f, NavMesh.AllAreas));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // mirrored by a negative scale
+    public void The_floor_inside_a_closed_building_is_not_walkable_but_its_roof_is(bool mirrored)
+    {
+        var toWorld = Matrix4x4.CreateScale(mirrored ? -10f : 10f, 10f, 10f) * Matrix4x4.CreateTranslation(0f, 5f, 0f);
+        var corners = new List<Vector3>();
+        NavBoxSource.AppendBox(corners, toWorld);
+        using var world = new NavTestWorld(new NavTriangleSource(corners, Layers.Environment));
+        Assert.False(NavMesh.SamplePosition(new Vector3(0f, 0f, 0f), out _, 1f, NavMesh.AllAreas));
+        Assert.True(NavMesh.SamplePosition(new Vector3(0f, 10f, 0f), out _, 0.5f, NavMesh.AllAreas));
+    }
+
     [Fact]
     public void A_bake_with_no_geometry_or_a_huge_grid_gives_no_surface()
     {
