@@ -159,14 +159,19 @@ public class NavMeshAgent : Behaviour
         if (cell >= 0) nextPositionValue = new Vector3(nextPositionValue.X, p.Y, nextPositionValue.Z);
     }
 
-    internal void PlanNow()
+    internal void ReceivePath(NavMeshPath planned, int surfaceVersion)
     {
         wantsPath = false;
-        var s = Surface;
-        if (s is null || !hasDestination) return;
-        if (!s.CalculatePath(nextPositionValue, destinationValue, currentPath)) { cell = -1; return; }
+        currentPath.CopyFrom(planned);
         cornerIndex = 1;
-        plannedVersion = s.Version;
+        plannedVersion = surfaceVersion;
+    }
+
+    internal void PathFailed()
+    {
+        wantsPath = false;
+        currentPath.ClearCorners();
+        cell = -1;
     }
 
     internal void Steer(float dt)

@@ -3,26 +3,45 @@ namespace IronShore.Engine;
 public sealed partial class NavSurface
 {
     NavPathfinder? pathfinder;
+    NavPathfinder? backgroundFinder;
     readonly List<int> cellPath = new();
 
-    /// <summary>Plans a path; false (and an invalid path) when the start is not on the surface.</summary>
+    /// <summary>Plans a path at once; false (and an invalid path) when the start is not on the surface.</summary>
     /// <remarks>A destination off the surface, out of reach or beyond the search budget gives a partial path to the nearest reachable cell.</remarks>
     public bool CalculatePath(Vector3 source, Vector3 target, NavMeshPath path)
+    {
+        pathfinder ??= new NavPathfinder(this);
+        var job = new NavPathJob();
+        if (!Begin(pathfinder, source, target, job, path)) return false;
+        pathfinder.Run(int.MaxValue, out _);
+        Finish(pathfinder, job, path);
+        return true;
+    }
+
+    // Spread over frames: one search at a time on its own arrays, so it never disturbs immediate queries.
+    internal NavPathfinder Background => backgroundFinder ??= new NavPathfinder(this);
+
+    internal bool Begin(NavPathfinder finder, Vector3 source, Vector3 target, NavPathJob job, NavMeshPath path)
     {
         path.ClearCorners();
         if (!MathX.IsFinite(source) || !MathX.IsFinite(target)) return false;
         var snap = Math.Max(Settings.agentHeight, CellSize * 2f);
-        var start = Nearest(source, snap, out var startPoint, out _);
+        var start = Nearest(source, snap, out job.startPoint, out _);
         if (start < 0) return false;
-        var goal = Nearest(target, snap, out var goalPoint, out var goalDistance);
-        var exactGoal = goal >= 0 && goalDistance <= Settings.agentClimb + CellSize;
-        pathfinder ??= new NavPathfinder(this);
-        var reachedGoal = pathfinder.Search(start, goal >= 0 ? goal : -1, target, cellPath);
-        var end = reachedGoal ? goalPoint : CellCenter(cellPath[^1]);
-        if (cellPath.Count == 1 && !reachedGoal) end = startPoint;
-        StringPull(startPoint, end, path.cornerList);
-        path.status = reachedGoal && exactGoal ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        var goal = Nearest(target, snap, out job.goalPoint, out var goalDistance);
+        job.exactGoal = goal >= 0 && goalDistance <= Settings.agentClimb + CellSize;
+        finder.Begin(start, goal, target);
         return true;
+    }
+
+    internal void Finish(NavPathfinder finder, NavPathJob job, NavMeshPath path)
+    {
+        var reachedGoal = finder.Found;
+        finder.Result(cellPath);
+        var end = reachedGoal ? job.goalPoint : cellPath.Count == 1 ? job.startPoint : CellCenter(cellPath[^1]);
+        path.cornerList.Clear();
+        StringPull(job.startPoint, end, path.cornerList);
+        path.status = reachedGoal && job.exactGoal ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
     }
 
     // Keeps only the corners needed to see from one to the next: probing ahead in doubling strides, then bisecting.
@@ -98,29 +117,46 @@ internal sealed class NavPathfinder
         closedStamp = new int[n];
     }
 
-    /// <summary>Fills <paramref name="result"/> with cells from start to the goal (true) or to the cell nearest the target (false).</summary>
-    public bool Search(int start, int goal, Vector3 target, List<int> result)
+    int goalNode;
+    Vector3 goalPoint;
+    int best;
+    float bestH;
+    int expandedTotal;
+
+    /// <summary>True when the last search reached its goal.</summary>
+    public bool Found { get; private set; }
+
+    /// <summary>Starts a search from <paramref name="start"/> to <paramref name="goal"/> (or towards <paramref name="target"/> when there is no goal cell).</summary>
+    public void Begin(int start, int goal, Vector3 target)
     {
         generation++;
         heap.Clear();
-        result.Clear();
-        var goalPoint = goal >= 0 ? surface.CellCenter(goal) : target;
-        var cell = surface.CellSize;
+        goalNode = goal;
+        goalPoint = goal >= 0 ? surface.CellCenter(goal) : target;
+        Found = false;
+        expandedTotal = 0;
         Open(start, 0f, -1, goalPoint);
-        var best = start;
-        var bestH = Heuristic(start, goalPoint);
-        var expanded = 0;
-        var budget = surface.Settings.maxSearchNodes;
-        var found = false;
+        best = start;
+        bestH = Heuristic(start, goalPoint);
+    }
+
+    /// <summary>Expands up to <paramref name="nodeBudget"/> cells; true when the search has ended (found, exhausted or over its cap).</summary>
+    public bool Run(int nodeBudget, out int expanded)
+    {
+        expanded = 0;
+        var cap = surface.Settings.maxSearchNodes;
+        var cell = surface.CellSize;
         while (heap.Count > 0)
         {
+            if (expanded >= nodeBudget) return false;
             var (_, node) = Pop();
             if (closedStamp[node] == generation) continue;
             closedStamp[node] = generation;
-            if (node == goal) { found = true; best = node; break; }
+            if (node == goalNode) { Found = true; best = node; heap.Clear(); return true; }
             var h = Heuristic(node, goalPoint);
             if (h < bestH) { bestH = h; best = node; }
-            if (++expanded > budget) break;
+            expanded++;
+            if (++expandedTotal > cap) { heap.Clear(); return true; }
             foreach (var (dx, dz, stepCost) in Steps)
             {
                 var next = dx != 0 && dz != 0 ? surface.DiagonalNeighbour(node, dx, dz) : surface.Neighbour(node, dx, dz);
@@ -130,9 +166,15 @@ internal sealed class NavPathfinder
                 Open(next, g, node, goalPoint);
             }
         }
+        return true;
+    }
+
+    /// <summary>The cells from the start to the goal, or to the cell found nearest the target.</summary>
+    public void Result(List<int> result)
+    {
+        result.Clear();
         for (var n = best; n >= 0; n = parent[n]) result.Add(n);
         result.Reverse();
-        return found;
     }
 
     void Open(int node, float g, int from, Vector3 goalPoint)

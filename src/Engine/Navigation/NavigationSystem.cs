@@ -8,12 +8,19 @@ public sealed class NavigationSystem : EngineSubsystem
     readonly Queue<NavMeshAgent> pathRequests = new();
     NavMeshAgent[] agentSnapshot = new NavMeshAgent[16];
     NavSurface? surface;
+    NavMeshAgent? planning;
+    Vector3 planningTarget;
+    readonly NavPathJob job = new();
+    readonly NavMeshPath planned = new();
 
     /// <summary>After the animators of the frame.</summary>
     public override int Order => 10;
 
-    /// <summary>Paths planned per frame at most; further requests wait for the next frame.</summary>
+    /// <summary>Paths finished per frame at most; further requests wait for the next frame.</summary>
     public int maxPathsPerFrame { get; set; } = 8;
+
+    /// <summary>Cells the agents' path searches may expand per frame; a long search goes on in the next frame.</summary>
+    public int maxSearchNodesPerFrame { get; set; } = 20_000;
 
     /// <summary>The surface agents walk on, or null before one is baked.</summary>
     public NavSurface? Surface => surface;
@@ -34,6 +41,7 @@ public sealed class NavigationSystem : EngineSubsystem
     {
         foreach (var o in obstacles) o.carved.Clear();
         surface = newSurface;
+        if (planning is not null) { RequestPath(planning); planning = null; }
         foreach (var o in obstacles) Carve(o);
         foreach (var a in agents) a.OnSurfaceReplaced();
     }
@@ -99,13 +107,7 @@ public sealed class NavigationSystem : EngineSubsystem
         foreach (var o in obstacles)
             if (o.carving && o.NeedsRecarve()) Carve(o);
 
-        var budget = maxPathsPerFrame;
-        while (budget-- > 0 && pathRequests.Count > 0)
-        {
-            var a = pathRequests.Dequeue();
-            a.queued = false;
-            if (a.IsAlive() && a.isActiveAndEnabled) a.PlanNow();
-        }
+        PlanPaths();
 
         var n = agents.Count;
         if (agentSnapshot.Length < n) agentSnapshot = new NavMeshAgent[Math.Max(n, agentSnapshot.Length * 2)];
@@ -121,6 +123,43 @@ public sealed class NavigationSystem : EngineSubsystem
             try { agentSnapshot[i].Move(dt); }
             catch (Exception e) { EngineLog.Exception(e, agentSnapshot[i]); }
             agentSnapshot[i] = null!;
+        }
+    }
+
+    void PlanPaths()
+    {
+        if (surface is null) return;
+        var finder = surface.Background;
+        var paths = maxPathsPerFrame;
+        var nodes = Math.Max(1, maxSearchNodesPerFrame);
+        while (paths > 0 && nodes > 0)
+        {
+            if (planning is null)
+            {
+                if (pathRequests.Count == 0) return;
+                var next = pathRequests.Dequeue();
+                next.queued = false;
+                if (!next.IsAlive() || !next.isActiveAndEnabled || !next.pathPending) continue;
+                if (!surface.Begin(finder, next.nextPosition, next.destination, job, planned))
+                {
+                    next.PathFailed();
+                    paths--;
+                    continue;
+                }
+                planning = next;
+                planningTarget = next.destination;
+            }
+            var done = finder.Run(nodes, out var used);
+            nodes -= used;
+            if (!done) return;
+            surface.Finish(finder, job, planned);
+            var agent = planning;
+            planning = null;
+            paths--;
+            if (!agent.IsAlive() || !agent.isActiveAndEnabled) continue;
+            // The destination moved while planning: plan again rather than walk to the old one.
+            if (agent.destination != planningTarget) RequestPath(agent);
+            else agent.ReceivePath(planned, surface.Version);
         }
     }
 

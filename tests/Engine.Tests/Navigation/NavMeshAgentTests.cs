@@ -97,6 +97,19 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_long_search_is_spread_over_frames_and_still_completes()
+    {
+        using var world = new NavTestWorld(NavTestWorld.Wall(15f));
+        world.Nav.maxSearchNodesPerFrame = 50;
+        var agent = Spawn(new Vector3(-8f, 0f, 0f));
+        agent.SetDestination(new Vector3(8f, 0f, 0f));
+        world.Host.Step();
+        Assert.True(agent.pathPending);
+        Assert.True(world.Host.RunUntil(() => !agent.pathPending, 200));
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
+    }
+
+    [Fact]
     public void Agents_replan_when_an_obstacle_carves_their_way()
     {
         using var world = new NavTestWorld();
