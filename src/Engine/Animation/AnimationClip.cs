@@ -3,7 +3,7 @@ namespace IronShore.Engine;
 /// <summary>A clip that poses bones by procedural curves over normalised time, with root motion, float curves and events.</summary>
 public sealed class AnimationClip : Motion
 {
-    readonly List<AnimationEvent> eventList = new();
+    internal readonly List<AnimationEvent> eventList = new();
     internal readonly List<BoneRotationCurve> boneRotations = new();
     internal readonly List<BonePositionCurve> bonePositions = new();
     internal readonly List<FloatCurve> floatCurves = new();

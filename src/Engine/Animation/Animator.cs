@@ -444,7 +444,7 @@ public class Animator : Behaviour
 
     internal void ConsumeTriggers(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions)
+        foreach (var c in t.conditionList)
             if (parameterIndex.TryGetValue(c.parameterHash, out var i) && parameterTypes[i] == AnimatorControllerParameterType.Trigger)
                 parameterValues[i] = 0f;
     }
@@ -462,12 +462,12 @@ public class Animator : Behaviour
         AnimationClip? clip = null;
         var best = 0f;
         foreach (var (c, w) in clipScratch)
-            if (w > best && c.events.Count > 0) (clip, best) = (c, w);
+            if (w > best && c.eventList.Count > 0) (clip, best) = (c, w);
         if (clip is null) return;
         float from = p.previous, to = p.time;
         if (!clip.looping)
         {
-            foreach (var e in clip.events)
+            foreach (var e in clip.eventList)
                 if ((e.time > from || inclusive && e.time == from) && e.time <= to) Send(e);
             return;
         }
@@ -475,7 +475,7 @@ public class Animator : Behaviour
         var firstLoop = MathF.Floor(from);
         var lastLoop = MathF.Min(MathF.Floor(to), firstLoop + 63f);
         for (var k = firstLoop; k <= lastLoop; k++)
-            foreach (var e in clip.events)
+            foreach (var e in clip.eventList)
             {
                 var at = k + e.time;
                 if ((at > from || inclusive && at == from) && at <= to) Send(e);
@@ -488,7 +488,7 @@ public class Animator : Behaviour
         gameObject.GetComponents(receivers);
         var handled = false;
         foreach (var b in receivers)
-            if (b.isActiveAndEnabled && MessageDispatch.TryCall(b, e.functionName, e.Argument)) handled = true;
+            if (b.isActiveAndEnabled && AnimationEventDispatch.TryCall(b, e)) handled = true;
         if (!handled && reportedMissing.Add(StringToHash("event:" + e.functionName)))
             EngineLog.Warning($"Animation event '{e.functionName}' on '{name}' has no receiver.");
     }

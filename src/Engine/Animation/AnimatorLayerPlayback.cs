@@ -105,12 +105,12 @@ internal sealed class AnimatorLayerPlayback
     void TryStart()
     {
         var root = layer.stateMachine;
-        foreach (var t in root.anyStateTransitions)
+        foreach (var t in root.anyStateList)
         {
             if (!t.canTransitionToSelf && t.destinationState == current.state) continue;
             if (Passes(t, in current)) { Fire(t, fromAny: true); return; }
         }
-        foreach (var t in current.state!.transitions)
+        foreach (var t in current.state!.transitionList)
             if (Passes(t, in current)) { Fire(t, fromAny: false); return; }
     }
 
@@ -132,13 +132,13 @@ internal sealed class AnimatorLayerPlayback
 
     bool TryInterruptFromSource()
     {
-        foreach (var t in layer.stateMachine.anyStateTransitions)
+        foreach (var t in layer.stateMachine.anyStateList)
         {
             if (t == transition || t.destinationState == next.state) continue;
             if (!t.canTransitionToSelf && t.destinationState == current.state) continue;
             if (Passes(t, in current)) { Redirect(t, fromAny: true); return true; }
         }
-        foreach (var t in current.state!.transitions)
+        foreach (var t in current.state!.transitionList)
         {
             if (t == transition) continue;
             if (Passes(t, in current)) { Redirect(t, fromAny: false); return true; }
@@ -148,7 +148,7 @@ internal sealed class AnimatorLayerPlayback
 
     bool TryInterruptFromDestination()
     {
-        foreach (var t in next.state!.transitions)
+        foreach (var t in next.state!.transitionList)
         {
             if (!Passes(t, in next)) continue;
             // The destination becomes the source of the new transition.
@@ -228,8 +228,8 @@ internal sealed class AnimatorLayerPlayback
         {
             if (!ExitTimeReached(t.exitTime, source.previous, source.time, source.state!.Loops)) return false;
         }
-        else if (t.conditions.Count == 0) return false; // would fire every update
-        foreach (var c in t.conditions)
+        else if (t.conditionList.Count == 0) return false; // would fire every update
+        foreach (var c in t.conditionList)
             if (!animator.ConditionHolds(c)) return false;
         return true;
     }

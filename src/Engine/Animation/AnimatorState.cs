@@ -3,7 +3,7 @@ namespace IronShore.Engine;
 /// <summary>A state of a state machine: what plays, how fast, and where it can go.</summary>
 public sealed class AnimatorState
 {
-    readonly List<AnimatorStateTransition> transitionList = new();
+    internal readonly List<AnimatorStateTransition> transitionList = new();
     internal readonly List<StateMachineBehaviour> behaviourList = new();
 
     internal AnimatorState(string name, AnimatorStateMachine machine)

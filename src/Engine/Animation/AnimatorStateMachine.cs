@@ -5,7 +5,7 @@ public sealed class AnimatorStateMachine
 {
     readonly List<AnimatorState> stateList = new();
     readonly List<AnimatorStateMachine> machineList = new();
-    readonly List<AnimatorStateTransition> anyStateList = new();
+    internal readonly List<AnimatorStateTransition> anyStateList = new();
     internal readonly List<StateMachineBehaviour> behaviourList = new();
 
     internal AnimatorStateMachine(string name, AnimatorStateMachine? parent)

@@ -18,7 +18,7 @@ public enum TransitionInterruptionSource
 /// <summary>A move from one state to another when its conditions hold.</summary>
 public sealed class AnimatorStateTransition
 {
-    readonly List<AnimatorCondition> conditionList = new();
+    internal readonly List<AnimatorCondition> conditionList = new();
 
     /// <summary>The state reached, unless a state machine or the exit is the destination.</summary>
     public AnimatorState? destinationState { get; internal set; }

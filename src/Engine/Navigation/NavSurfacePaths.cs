@@ -5,16 +5,16 @@ public sealed partial class NavSurface
     NavPathfinder? pathfinder;
     NavPathfinder? backgroundFinder;
     readonly List<int> cellPath = new();
+    readonly NavPathJob immediateJob = new();
 
     /// <summary>Plans a path at once; false (and an invalid path) when the start is not on the surface.</summary>
     /// <remarks>A destination off the surface, out of reach or beyond the search budget gives a partial path to the nearest reachable cell.</remarks>
     public bool CalculatePath(Vector3 source, Vector3 target, NavMeshPath path)
     {
         pathfinder ??= new NavPathfinder(this);
-        var job = new NavPathJob();
-        if (!Begin(pathfinder, source, target, job, path)) return false;
+        if (!Begin(pathfinder, source, target, immediateJob, path)) return false;
         pathfinder.Run(int.MaxValue, out _);
-        Finish(pathfinder, job, path);
+        Finish(pathfinder, immediateJob, path);
         return true;
     }
 
