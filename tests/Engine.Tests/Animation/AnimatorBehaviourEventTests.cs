@@ -14,6 +14,52 @@ public class AnimatorBehaviourEventTests
         protected override void OnAnimatorMove() => Moved += GetComponent<Animator>()!.deltaPosition;
     }
 
+    sealed class ArgumentListener : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        void Hit(float amount) => Heard.Add($"Hit {amount}");
+        void Say(string line) => Heard.Add($"Say {line}");
+        void Raw(AnimationEvent e) => Heard.Add($"Raw {e.intParameter}");
+        void Count(int n) => Heard.Add($"Count {n}");
+    }
+
+    [Fact]
+    public void Event_arguments_reach_receivers_of_each_parameter_kind()
+    {
+        var clip = new AnimationClip("talk", 1f, loop: false);
+        clip.AddEvent(new AnimationEvent { time = 0.1f, functionName = "Hit", floatParameter = 2.5f });
+        clip.AddEvent(new AnimationEvent { time = 0.2f, functionName = "Say", stringParameter = "Move!" });
+        clip.AddEvent(new AnimationEvent(0.3f, "Raw", 7));
+        clip.AddEvent(new AnimationEvent { time = 0.4f, functionName = "Count", floatParameter = 3f });
+        clip.AddEvent(new AnimationEvent(0.5f, "Nobody"));
+        using var kit = new AnimatorTestKit(Looping(clip, out _));
+        var listener = kit.Body.AddComponent<ArgumentListener>();
+        kit.Host.Run(90);
+        Assert.Equal(new[] { "Hit 2.5", "Say Move!", "Raw 7", "Count 3" }, listener.Heard);
+    }
+
+    [Fact]
+    public void An_override_layer_blends_bone_poses_by_its_weight()
+    {
+        var c = new AnimatorController();
+        c.AddLayer("Base Layer").stateMachine.AddState("Raise", new AnimationClip("raise", 1f, true).SetBoneRotation("Arm", _ => QuaternionX.Euler(90f, 0f, 0f)));
+        var upper = c.AddLayer("RangedWeapon");
+        upper.defaultWeight = 0.5f;
+        upper.stateMachine.AddState("Idle", new AnimationClip("down", 1f, true).SetBoneRotation("Arm", _ => Quaternion.Identity));
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-anim-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        var body = new GameObject("Body");
+        var arm = body.CreateChild("Shoulder").CreateChild("Arm").transform;
+        var animator = body.AddComponent<Animator>();
+        animator.runtimeAnimatorController = c;
+        host.Step();
+        Assert.Equal(45f, QuaternionX.Angle(arm.localRotation, Quaternion.Identity), 1);
+        animator.SetLayerWeight(1, 0f);
+        host.Step();
+        Assert.Equal(90f, QuaternionX.Angle(arm.localRotation, Quaternion.Identity), 1);
+        Assert.Equal("RangedWeapon", animator.GetLayerName(1));
+    }
+
     static AnimatorController Looping(AnimationClip clip, out AnimatorState state)
     {
         var c = new AnimatorController().AddParameter("Go", AnimatorControllerParameterType.Trigger);
