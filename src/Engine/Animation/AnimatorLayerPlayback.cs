@@ -153,7 +153,7 @@ internal sealed class AnimatorLayerPlayback
             if (!Passes(t, in next)) continue;
             // The destination becomes the source of the new transition.
             Complete();
-            Fire(t, fromAny: false, alreadyChecked: true);
+            Fire(t, fromAny: false);
             return true;
         }
         return false;
@@ -170,7 +170,7 @@ internal sealed class AnimatorLayerPlayback
         Begin(dest, DurationSeconds(t), t.offset, t, fromAny);
     }
 
-    void Fire(AnimatorStateTransition t, bool fromAny, bool alreadyChecked = false)
+    void Fire(AnimatorStateTransition t, bool fromAny)
     {
         var dest = Resolve(t, current.state!);
         if (dest is null) return;

@@ -133,6 +133,35 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
+    public void CrossFade_blends_into_the_state_over_its_duration()
+    {
+        using var kit = new AnimatorTestKit(TwoStates(_ => { }, out _, out _));
+        kit.Host.Step();
+        kit.Animator.CrossFadeInFixedTime("B", 0.25f, 0);
+        kit.Host.Step();
+        Assert.True(kit.Animator.IsInTransition(0));
+        Assert.True(kit.Animator.GetNextAnimatorStateInfo(0).IsName("B"));
+        kit.Host.Run(16);
+        Assert.False(kit.Animator.IsInTransition(0));
+        Assert.True(kit.Animator.GetCurrentAnimatorStateInfo(0).IsName("B"));
+    }
+
+    [Fact]
+    public void An_instantiated_copy_plays_on_its_own_with_its_own_behaviours()
+    {
+        var c = TwoStates(t => t.AddCondition(AnimatorConditionMode.If, 0, "Go"), out var a, out _);
+        a.AddStateMachineBehaviour<RecordingBehaviour>();
+        using var kit = new AnimatorTestKit(c);
+        kit.Host.Step();
+        var copy = EngineObject.Instantiate(kit.Body).GetComponent<Animator>()!;
+        copy.SetTrigger("Go");
+        kit.Host.Run(2);
+        Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("B"));
+        Assert.True(kit.Animator.GetCurrentAnimatorStateInfo(0).IsName("A"));
+        Assert.NotSame(kit.Animator.GetBehaviours<RecordingBehaviour>()[0], copy.GetBehaviours<RecordingBehaviour>()[0]);
+    }
+
+    [Fact]
     public void Speed_zero_freezes_time_and_transitions()
     {
         using var kit = new AnimatorTestKit(TwoStates(t => t.AddCondition(AnimatorConditionMode.If, 0, "Go"), out _, out _));
