@@ -424,7 +424,7 @@ public class Animator : Behaviour
         if (parameterIndex.TryGetValue(hash, out var i) && parameterTypes[i] == AnimatorControllerParameterType.Float) parameterValues[i] = value;
     }
 
-    internal float SpeedMultiplier(AnimatorState s) => s.speedParameter is null ? 1f : Read(StringToHash(s.speedParameter));
+    internal float SpeedMultiplier(AnimatorState s) => s.speedParameter is null ? 1f : Read(s.speedParameterHash);
 
     internal bool ConditionHolds(AnimatorCondition c)
     {

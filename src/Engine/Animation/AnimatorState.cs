@@ -19,7 +19,18 @@ public sealed class AnimatorState
     /// <summary>Play-speed multiplier.</summary>
     public float speed { get; set; } = 1f;
     /// <summary>A float parameter multiplying the speed, or null.</summary>
-    public string? speedParameter { get; set; }
+    public string? speedParameter
+    {
+        get => speedParameterName;
+        set
+        {
+            speedParameterName = value;
+            speedParameterHash = value is null ? 0 : Animator.StringToHash(value);
+        }
+    }
+
+    string? speedParameterName;
+    internal int speedParameterHash;
     /// <summary>The clip or blend tree played; null plays nothing for one second per cycle.</summary>
     public Motion? motion { get; set; }
     /// <summary>The machine that owns the state.</summary>

@@ -25,7 +25,12 @@ public sealed class BlendTree : Motion
         blendType = type;
         blendParameter = parameter;
         blendParameterY = parameterY ?? "";
+        hashX = Animator.StringToHash(blendParameter);
+        hashY = Animator.StringToHash(blendParameterY);
     }
+
+    readonly int hashX;
+    readonly int hashY;
 
     /// <summary>The blend kind.</summary>
     public BlendTreeType blendType { get; }
@@ -93,8 +98,8 @@ public sealed class BlendTree : Motion
         var n = childList.Count;
         var w = weightScratch is { } s && s.Length >= n ? s : weightScratch = new float[Math.Max(n, 8)];
         Array.Clear(w, 0, n);
-        if (blendType == BlendTreeType.Simple1D) Weights1D(animator.GetFloat(blendParameter), w);
-        else Weights2D(new Vector2(animator.GetFloat(blendParameter), animator.GetFloat(blendParameterY)), w);
+        if (blendType == BlendTreeType.Simple1D) Weights1D(animator.GetFloat(hashX), w);
+        else Weights2D(new Vector2(animator.GetFloat(hashX), animator.GetFloat(hashY)), w);
         return w;
     }
 

@@ -172,6 +172,27 @@ public class AnimatorBehaviourEventTests
         Assert.InRange(listener.Moved.Z, 0.99f, 1.01f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 0f, 2f)]
+    [InlineData(-1f, 0f, 3f)]
+    [InlineData(0.5f, 0f, 1f)]   // halfway between the centre (0) and the right child (2)
+    public void A_2D_blend_plays_the_child_at_the_parameters_position(float x, float y, float expected)
+    {
+        AnimationClip Marker(float value) => new AnimationClip($"m{value}", 1f, true).SetFloatCurve("Out", _ => value);
+        var tree = new BlendTree("Strafe", BlendTreeType.FreeformCartesian2D, "X", "Y")
+            .AddChild(Marker(0f), Vector2.Zero).AddChild(Marker(1f), Vector2.UnitY).AddChild(Marker(2f), Vector2.UnitX).AddChild(Marker(3f), -Vector2.UnitX);
+        var c = new AnimatorController().AddParameter("X", AnimatorControllerParameterType.Float)
+            .AddParameter("Y", AnimatorControllerParameterType.Float).AddParameter("Out", AnimatorControllerParameterType.Float);
+        c.AddLayer("Base Layer").stateMachine.AddState("Move", tree);
+        using var kit = new AnimatorTestKit(c);
+        kit.Animator.SetFloat("X", x);
+        kit.Animator.SetFloat("Y", y);
+        kit.Host.Run(2);
+        Assert.Equal(expected, kit.Animator.GetFloat("Out"), 2);
+    }
+
     [Fact]
     public void Blend_tree_weights_follow_the_parameter_and_curves_drive_parameters()
     {
