@@ -139,3 +139,22 @@ public class AgentFrameBenchmarks
     [Benchmark(Description = "frame with 100 agents moving")]
     public void AgentFrame() => host.Step();
 }
+
+/// <summary>Baking the 1.2 km city map at 1 m cells.</summary>
+[Config(typeof(Config))]
+[MemoryDiagnoser]
+public class SurfaceBakeBenchmarks
+{
+    sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default.WithIterationCount(5).WithWarmupCount(1).WithInvocationCount(1).WithUnrollFactor(1));
+    }
+
+    List<INavGeometrySource> sources = null!;
+
+    [GlobalSetup]
+    public void Setup() => sources = BenchMap.Sources();
+
+    [Benchmark(Description = "bake the 1.2 km map")]
+    public int Bake() => NavSurfaceBaker.Bake(BenchMap.Settings, sources)!.CellCount;
+}

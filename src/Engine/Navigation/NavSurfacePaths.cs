@@ -30,6 +30,12 @@ public sealed partial class NavSurface
         if (start < 0) return false;
         var goal = Nearest(target, snap, out job.goalPoint, out var goalDistance);
         job.exactGoal = goal >= 0 && goalDistance <= Settings.agentClimb + CellSize;
+        if (goal < 0)
+        {
+            // Far off the surface: aim for the open cell nearest the target (within 64 cells of the bounds) so the search can end early.
+            var inside = new Vector3(Math.Clamp(target.X, Min.X, Max.X - 1e-3f), target.Y, Math.Clamp(target.Z, Min.Y, Max.Y - 1e-3f));
+            goal = Nearest(inside, float.MaxValue, out job.goalPoint, out _);
+        }
         finder.Begin(start, goal, target);
         return true;
     }
