@@ -211,6 +211,9 @@ public class Animator : Behaviour
         return result;
     }
 
+    /// <summary>Starts over: parameters to their defaults, layers to their default states, bones looked up again (after the rig changed).</summary>
+    public void Rebind() => Bind();
+
     /// <summary>Advances the animator by <paramref name="deltaTime"/> seconds now, whatever its update mode.</summary>
     public void Update(float deltaTime) => Advance(deltaTime);
 

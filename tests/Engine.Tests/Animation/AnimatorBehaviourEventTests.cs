@@ -60,6 +60,23 @@ public class AnimatorBehaviourEventTests
         Assert.Equal("RangedWeapon", animator.GetLayerName(1));
     }
 
+    [Fact]
+    public void Rebind_finds_bones_added_after_the_first_update_and_resets_parameters()
+    {
+        var c = new AnimatorController().AddParameter("Speed", AnimatorControllerParameterType.Float);
+        c.AddLayer("Base Layer").stateMachine.AddState("Raise", new AnimationClip("raise", 1f, true).SetBoneRotation("Arm", _ => QuaternionX.Euler(90f, 0f, 0f)));
+        using var kit = new AnimatorTestKit(c);
+        kit.Animator.SetFloat("Speed", 3f);
+        kit.Host.Step();
+        var arm = kit.Body.CreateChild("Arm").transform;
+        kit.Host.Step();
+        Assert.Equal(Quaternion.Identity, arm.localRotation);
+        kit.Animator.Rebind();
+        kit.Host.Step();
+        Assert.Equal(90f, QuaternionX.Angle(arm.localRotation, Quaternion.Identity), 1);
+        Assert.Equal(0f, kit.Animator.GetFloat("Speed"));
+    }
+
     static AnimatorController Looping(AnimationClip clip, out AnimatorState state)
     {
         var c = new AnimatorController().AddParameter("Go", AnimatorControllerParameterType.Trigger);
