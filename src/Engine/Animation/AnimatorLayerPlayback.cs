@@ -52,7 +52,7 @@ internal sealed class AnimatorLayerPlayback
         current.enteredThisStep = false;
         next.enteredThisStep = false;
         if (hasPending) ApplyPending();
-        else if (current.state is null && layer.stateMachine.EntryState() is { } entry) Enter(ref current, entry, 0f, from: null);
+        else if (current.state is null && layer.stateMachine.EntryState(animator) is { } entry) Enter(ref current, entry, 0f, from: null);
         if (current.state is null) return;
 
         Advance(ref current, dt);
@@ -217,8 +217,8 @@ internal sealed class AnimatorLayerPlayback
     AnimatorState? Resolve(AnimatorStateTransition t, AnimatorState from)
     {
         if (t.destinationState is not null) return t.destinationState;
-        if (t.destinationStateMachine is not null) return t.destinationStateMachine.EntryState();
-        if (t.isExit) return (from.stateMachine.parentMachine ?? from.stateMachine).EntryState();
+        if (t.destinationStateMachine is not null) return t.destinationStateMachine.EntryState(animator);
+        if (t.isExit) return (from.stateMachine.parentMachine ?? from.stateMachine).EntryState(animator);
         return null;
     }
 

@@ -7,6 +7,7 @@ public sealed class AnimatorStateMachine
     readonly List<AnimatorStateMachine> machineList = new();
     internal readonly List<AnimatorStateTransition> anyStateList = new();
     internal readonly List<StateMachineBehaviour> behaviourList = new();
+    internal readonly List<AnimatorStateTransition> entryList = new();
 
     internal AnimatorStateMachine(string name, AnimatorStateMachine? parent)
     {
@@ -58,6 +59,17 @@ public sealed class AnimatorStateMachine
         return t;
     }
 
+    /// <summary>Transitions from the machine's entry, tested in order when play enters the machine; none passing means the default state.</summary>
+    public IReadOnlyList<AnimatorStateTransition> entryTransitions => entryList;
+
+    /// <summary>Adds a conditional entry into <paramref name="destination"/> (only its conditions count).</summary>
+    public AnimatorStateTransition AddEntryTransition(AnimatorState destination)
+    {
+        var t = new AnimatorStateTransition { destinationState = destination, duration = 0f };
+        entryList.Add(t);
+        return t;
+    }
+
     /// <summary>Attaches a behaviour; returns the authored instance.</summary>
     public T AddStateMachineBehaviour<T>() where T : StateMachineBehaviour, new()
     {
@@ -68,7 +80,22 @@ public sealed class AnimatorStateMachine
 
     internal AnimatorStateMachine Root => parentMachine?.Root ?? this;
 
-    // The state play reaches when it enters this machine.
+    // The state play reaches when it enters this machine: the first entry transition whose conditions hold, else the default.
+    internal AnimatorState? EntryState(Animator animator)
+    {
+        foreach (var t in entryList)
+        {
+            if (t.destinationState is null || t.conditionList.Count == 0) continue;
+            var pass = true;
+            foreach (var c in t.conditionList)
+                if (!animator.ConditionHolds(c)) { pass = false; break; }
+            if (!pass) continue;
+            animator.ConsumeTriggers(t);
+            return t.destinationState;
+        }
+        return EntryState();
+    }
+
     internal AnimatorState? EntryState()
     {
         if (defaultState is not null) return defaultState;

@@ -83,6 +83,28 @@ public class AnimatorTransitionTests
     }
 
     [Theory]
+    [InlineData(false, "Base Layer.CombatSM.Light")]
+    [InlineData(true, "Base Layer.CombatSM.Heavy")]
+    public void Entering_a_sub_machine_takes_the_first_entry_whose_conditions_hold(bool heavy, string expected)
+    {
+        var c = new AnimatorController()
+            .AddParameter("Attack", AnimatorControllerParameterType.Trigger)
+            .AddParameter("Heavy", AnimatorControllerParameterType.Bool);
+        var root = c.AddLayer("Base Layer").stateMachine;
+        var idle = root.AddState("Idle", new AnimationClip("i", 1f, true));
+        var combat = root.AddStateMachine("CombatSM");
+        combat.AddState("Light", new AnimationClip("l", 1f, true));
+        var heavyState = combat.AddState("Heavy", new AnimationClip("h", 1f, true));
+        combat.AddEntryTransition(heavyState).AddCondition(AnimatorConditionMode.If, 0, "Heavy");
+        idle.AddTransition(combat).AddCondition(AnimatorConditionMode.If, 0, "Attack").duration = 0f;
+        using var kit = new AnimatorTestKit(c);
+        kit.Animator.SetBool("Heavy", heavy);
+        kit.Animator.SetTrigger("Attack");
+        kit.Host.Run(3);
+        Assert.True(kit.Animator.GetCurrentAnimatorStateInfo(0).IsName(expected));
+    }
+
+    [Theory]
     [InlineData(TransitionInterruptionSource.None, "B")]
     [InlineData(TransitionInterruptionSource.Source, "C")]
     [InlineData(TransitionInterruptionSource.Destination, "D")]
