@@ -503,7 +503,7 @@ public class Animator : Behaviour
         var info = layerPlaybacks[layerIndex].Info(in p);
         // Machines entered, outermost first.
         EnterMachines(state.stateMachine, from);
-        foreach (var b in stateBehaviours[state])
+        foreach (var b in BehavioursOf(state))
             Guard(b, () => b.OnStateEnter(this, info, layerIndex));
     }
 
@@ -512,13 +512,13 @@ public class Animator : Behaviour
         if (from is not null && machine.Contains(from)) return;
         if (machine.parentMachine is not null) EnterMachines(machine.parentMachine, from);
         if (machine.parentMachine is null && from is not null) return;
-        foreach (var b in machineBehaviours[machine])
+        foreach (var b in BehavioursOf(machine))
             Guard(b, () => b.OnStateMachineEnter(this, machine.pathHash));
     }
 
     internal void CallUpdate(AnimatorState state, in AnimatorLayerPlayback.Playing p, int layerIndex)
     {
-        var behaviours = stateBehaviours[state];
+        var behaviours = BehavioursOf(state);
         if (behaviours.Length == 0) return;
         var info = layerPlaybacks[layerIndex].Info(in p);
         foreach (var b in behaviours)
@@ -531,21 +531,21 @@ public class Animator : Behaviour
     internal void CallExit(AnimatorState state, AnimatorState? to, in AnimatorLayerPlayback.Playing p, int layerIndex)
     {
         var info = layerPlaybacks[layerIndex].Info(in p);
-        foreach (var b in stateBehaviours[state])
+        foreach (var b in BehavioursOf(state))
             Guard(b, () => b.OnStateExit(this, info, layerIndex));
         // Machines left, innermost first.
         for (var m = state.stateMachine; m.parentMachine is not null; m = m.parentMachine)
         {
             if (to is not null && m.Contains(to)) break;
             var machine = m;
-            foreach (var b in machineBehaviours[machine])
+            foreach (var b in BehavioursOf(machine))
                 Guard(b, () => b.OnStateMachineExit(this, machine.pathHash));
         }
     }
 
     void CallMove(AnimatorState state, in AnimatorLayerPlayback.Playing p, int layerIndex, AnimatorLayerPlayback layer)
     {
-        var behaviours = stateBehaviours[state];
+        var behaviours = BehavioursOf(state);
         if (behaviours.Length == 0) return;
         var info = layer.Info(in p);
         foreach (var b in behaviours)
@@ -554,6 +554,10 @@ public class Animator : Behaviour
             catch (Exception e) { EngineLog.Exception(e, this); }
         }
     }
+
+    // States or machines added to the controller after binding play without behaviours until Rebind.
+    StateMachineBehaviour[] BehavioursOf(AnimatorState state) => stateBehaviours.TryGetValue(state, out var b) ? b : [];
+    StateMachineBehaviour[] BehavioursOf(AnimatorStateMachine machine) => machineBehaviours.TryGetValue(machine, out var b) ? b : [];
 
     void Guard(StateMachineBehaviour b, Action call)
     {

@@ -186,8 +186,13 @@ public class NavMeshAgent : Behaviour
         var s = Surface;
         if (s is not null && hasPath && !wantsPath && plannedVersion != s.Version)
         {
-            wantsPath = true;
-            NavigationSystem.Current?.RequestPath(this);
+            // Carving changed: plan again only when the rest of the path is now blocked.
+            if (RemainingPathBlocked(s))
+            {
+                wantsPath = true;
+                NavigationSystem.Current?.RequestPath(this);
+            }
+            else plannedVersion = s.Version;
         }
         desired = Vector3.Zero;
         if (hasPath && !isStopped)
@@ -204,6 +209,18 @@ public class NavMeshAgent : Behaviour
             }
         }
         velocityValue = VectorX.MoveTowards(velocityValue, desired, MathF.Max(acceleration, 0f) * dt);
+    }
+
+    // Re-traces the legs still ahead exactly as they were planned (corner to corner), so grazing a corner does not count.
+    bool RemainingPathBlocked(NavSurface s)
+    {
+        var corners = currentPath.cornerList;
+        for (var i = Math.Max(cornerIndex, 1); i < corners.Count; i++)
+        {
+            var fromCell = s.CellAt(corners[i - 1], s.Settings.agentHeight);
+            if (fromCell < 0 || s.Trace(fromCell, corners[i - 1], corners[i], out _, out _)) return true;
+        }
+        return false;
     }
 
     internal void Move(float dt)

@@ -123,5 +123,15 @@ public class NavMeshAgentTests
         world.Host.Run(2);
         Assert.True(agent.path.corners.Length > 2);
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
+
+        // Carving far off the path leaves it as it is.
+        var corners = agent.path.corners;
+        var far = new GameObject("Crate").AddComponent<NavMeshObstacle>();
+        far.transform.position = new Vector3(0f, 0f, 15f);
+        far.carving = true;
+        world.Host.Step();
+        var legs = string.Join(" ", corners.Select(c => c.ToString()));
+        Assert.False(agent.pathPending, legs + " at " + agent.nextPosition);
+        Assert.Equal(corners, agent.path.corners);
     }
 }
