@@ -55,7 +55,7 @@ public class NavMeshAgent : Behaviour
     public bool hasPath => currentPath.cornerList.Count > 1 && currentPath.status != NavMeshPathStatus.PathInvalid;
     /// <summary>True when the agent stands on the surface.</summary>
     public bool isOnNavMesh => cell >= 0 && Surface is not null;
-    /// <summary>The agent's velocity; setting it overrides steering for this frame.</summary>
+    /// <summary>The agent's velocity; setting it replaces the current velocity, from which steering goes on.</summary>
     public Vector3 velocity { get => velocityValue; set => velocityValue = MathX.IsFinite(value) ? value : Vector3.Zero; }
     /// <summary>The velocity the agent wants before acceleration limits.</summary>
     public Vector3 desiredVelocity => desired;
@@ -84,12 +84,14 @@ public class NavMeshAgent : Behaviour
 
     static NavSurface? Surface => NavigationSystem.Current?.Surface;
 
-    /// <summary>Asks for a path to <paramref name="target"/>; false when the agent is not on the surface.</summary>
+    /// <summary>Asks for a path to <paramref name="target"/>; false when the agent is not on the surface or is disabled (it then plans once enabled).</summary>
     public bool SetDestination(Vector3 target)
     {
         if (!MathX.IsFinite(target)) return false;
         destinationValue = target;
         hasDestination = true;
+        // A disabled agent keeps the destination and plans when it is enabled again.
+        if (!isActiveAndEnabled) { wantsPath = true; return false; }
         if (!isOnNavMesh) { Resnap(); if (!isOnNavMesh) return false; }
         wantsPath = true;
         NavigationSystem.Install(EngineRuntime.Current).RequestPath(this);
@@ -136,7 +138,9 @@ public class NavMeshAgent : Behaviour
         nextPositionValue = transform.position;
         lastWritten = nextPositionValue;
         Resnap();
-        NavigationSystem.Install(EngineRuntime.Current).Register(this);
+        var system = NavigationSystem.Install(EngineRuntime.Current);
+        system.Register(this);
+        if (wantsPath && hasDestination) system.RequestPath(this);
     }
 
     private protected override void OnEngineDisable()

@@ -71,6 +71,21 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_destination_set_while_disabled_is_planned_once_enabled()
+    {
+        using var world = new NavTestWorld();
+        var agent = Spawn(new Vector3(-8f, 0f, 0f));
+        agent.enabled = false;
+        Assert.False(agent.SetDestination(new Vector3(8f, 0f, 0f)));
+        world.Host.Run(5);
+        Assert.False(agent.hasPath);
+        agent.enabled = true;
+        world.Host.Step();
+        Assert.True(agent.hasPath);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
+    }
+
+    [Fact]
     public void Agents_sent_to_one_point_keep_apart()
     {
         using var world = new NavTestWorld();
