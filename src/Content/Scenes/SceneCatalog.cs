@@ -11,6 +11,14 @@ public static class SceneCatalog
         "Boot", "Init", "Consent", "Splash", "Menu", "Game", "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7",
     ];
 
+    /// <summary>Development scenes, registered after the game's build order.</summary>
+    public static readonly (string Name, Action<Scene> Build)[] DevelopmentScenes =
+    [
+        (RenderTestScene.Name, RenderTestScene.Build),
+        (UiTestScene.Name, UiTestScene.Build),
+        (SpriteSheetScene.Name, SpriteSheetScene.Build),
+    ];
+
     /// <summary>Registers every scene with the runtime.</summary>
     public static void Register(EngineRuntime runtime)
     {
@@ -20,8 +28,8 @@ public static class SceneCatalog
             runtime.SceneRegistry.Register(name, i, Builder(name));
         }
         // Development scenes come after the game's build order.
-        runtime.SceneRegistry.Register(UiTestScene.Name, BuildOrder.Length, UiTestScene.Build);
-        runtime.SceneRegistry.Register(SpriteSheetScene.Name, BuildOrder.Length + 1, SpriteSheetScene.Build);
+        for (var i = 0; i < DevelopmentScenes.Length; i++)
+            runtime.SceneRegistry.Register(DevelopmentScenes[i].Name, BuildOrder.Length + i, DevelopmentScenes[i].Build);
     }
 
     static Action<Scene> Builder(string name) => name switch

@@ -15,6 +15,11 @@ public static class UiTestScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
+        // A camera clears the window behind the canvas to a calm blue.
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.FromBytes(120, 160, 205);
+
         var canvas = Canvas.Create("Canvas");
         var panelSprite = RoundedBox("Panel", 64, 16, Color.white);
 

@@ -1,23 +1,32 @@
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace IronShore.Engine.Desktop;
 
-/// <summary>Runs a runtime in a native window: the real-time loop, focus and minimise, close, screenshots.</summary>
+/// <summary>Runs a runtime in a native window: the real-time loop, focus and minimise, close, fullscreen and screenshots.</summary>
 public static class DesktopHost
 {
+    /// <summary>The frame time of scripted runs (<see cref="DesktopOptions.Frames"/> set), so their pictures repeat.</summary>
+    public const float ScriptedFrameTime = 1f / 60f;
+
+    /// <summary>Raised once the window and its GL context exist and the renderer is added, before the first frame: backends for input, audio and UI attach here (subsystems, overlays).</summary>
+    public static event Action<EngineRuntime, DesktopRenderer>? WindowOpened;
+
     /// <summary>Opens the window and runs frames until the game quits or the window closes. Returns the process exit code.</summary>
     public static int Run(EngineRuntime runtime, DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Iron Shore");
         if (!Raylib.IsWindowReady())
         {
             EngineLog.Error("The game window could not be opened (no display or no OpenGL 3.3). Run with --headless to play without a window.");
+            runtime.Shutdown();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
         InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
@@ -25,32 +34,34 @@ public static class DesktopHost
         var frames = 0;
         var focused = true;
         var minimised = false;
+        var lastFrame = false;
         try
         {
+            var renderer = runtime.AddSubsystem(new DesktopRenderer());
+            renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
+            renderer.FrameComplete += () =>
+            {
+                if (lastFrame && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
+                else if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.NewPicturePath());
+            };
+            WindowOpened?.Invoke(runtime, renderer);
+
             while (!runtime.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
                 var nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) runtime.SetFocus(focused = nowFocused);
                 var nowMinimised = Raylib.IsWindowMinimized();
                 if (nowMinimised != minimised) runtime.SetPaused(minimised = nowMinimised);
+                if (minimised) Thread.Sleep(16);
 
-                runtime.Step(Raylib.GetFrameTime(), Raylib.GetTime());
+                lastFrame = options.Frames is { } limit && frames + 1 >= limit;
+                var dt = options.Frames is null ? Raylib.GetFrameTime() : ScriptedFrameTime;
+                runtime.Step(dt, options.Frames is null ? Raylib.GetTime() : null);
                 frames++;
-                var last = options.Frames is { } limit && frames >= limit;
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new RColor(120, 160, 205, 255));
-                Raylib.DrawText("Iron Shore", 40, 40, 48, RColor.RayWhite);
-                Raylib.DrawText($"Scene: {SceneManager.GetActiveScene().name}", 40, 100, 20, RColor.RayWhite);
-                canvases.Draw(runtime);
-                if (last && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
-                else if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.NewPicturePath());
-                Raylib.EndDrawing();
-
-                if (last) break;
+                if (lastFrame) break;
             }
         }
         finally
@@ -60,5 +71,11 @@ public static class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>Draws the canvases over the 3D view.</summary>
+    sealed class CanvasOverlay(CanvasRenderer canvases, EngineRuntime runtime) : IDesktopOverlay
+    {
+        public void Draw() => canvases.Draw(runtime);
     }
 }

@@ -14,4 +14,7 @@ public sealed record DesktopOptions
 
     /// <summary>The window's first size.</summary>
     public int Height { get; init; } = 720;
+
+    /// <summary>Smooth polygon edges with 4× multisampling.</summary>
+    public bool Antialiasing { get; init; } = true;
 }

@@ -9,7 +9,7 @@ namespace IronShore.Engine.Desktop;
 public sealed class CanvasRenderer : IDisposable
 {
     const int FontBaseSize = 64;
-    readonly Dictionary<Sprite, (Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, (Raylib_cs.Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rect> clips = new();
     readonly StringBuilder line = new();
     readonly List<string> lines = new();
@@ -80,7 +80,7 @@ public sealed class CanvasRenderer : IDisposable
     {
         var color = ToRaylib(cmd.Color);
         var dest = cmd.Rect;
-        var tex = cmd.Sprite is null ? (Texture2D?)null : TextureOf(cmd.Sprite);
+        var tex = cmd.Sprite is null ? (Raylib_cs.Texture2D?)null : TextureOf(cmd.Sprite);
         var src = tex is { } t0 ? new RRect(0, 0, t0.Width, t0.Height) : default;
 
         if (cmd.ImageType == ImageType.Filled && cmd.FillAmount < 1f)
@@ -132,7 +132,7 @@ public sealed class CanvasRenderer : IDisposable
         Raylib.DrawTexturePro(texture, src, rr, pivotOffset, cmd.Rotation, color);
     }
 
-    Texture2D TextureOf(Sprite sprite)
+    Raylib_cs.Texture2D TextureOf(Sprite sprite)
     {
         if (textures.TryGetValue(sprite, out var entry) && entry.version == sprite.version) return entry.texture;
         if (entry.texture.Id != 0)

@@ -1,0 +1,527 @@
+using Raylib_cs;
+using RMaterial = Raylib_cs.Material;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace IronShore.Engine.Desktop;
+
+/// <summary>Draws the engine's drawing model each frame in the runtime's render phase: cameras by depth (render textures first), then the overlays.</summary>
+public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
+{
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
+    readonly DrawList opaque = new();
+    readonly DrawList casters = new();
+    readonly List<(float distance, MeshRenderer renderer, int slot)> transparent = [];
+    readonly List<Camera> cameras = [];
+    readonly List<Vector3> ribbon = [];
+    readonly List<(float width, Color color)> ribbonStyle = [];
+    readonly LitShader? lit;
+    readonly LitShader? litInstanced;
+    readonly Shader depth;
+    readonly Shader depthInstanced;
+    readonly ShadowMap? shadowMap;
+    readonly RTexture white;
+    readonly RTexture dot;
+    RMaterial litMaterial;
+    RMaterial litInstancedMaterial;
+    RMaterial depthMaterial;
+    RMaterial depthInstancedMaterial;
+    bool shadowsThisFrame;
+    bool disposed;
+
+    /// <summary>Creates the renderer; the window (and its GL context) must be open.</summary>
+    public DesktopRenderer(int shadowMapSize = 1024)
+    {
+        lit = LitShader.Load(ShaderSources.LitVertex(false), ShaderSources.LitFragment, instanced: false);
+        litInstanced = LitShader.Load(ShaderSources.LitVertex(true), ShaderSources.LitFragment, instanced: true);
+        depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
+        depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
+        depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depthInstanced, "instanceTransform");
+        shadowMap = shadowMapSize > 0 ? ShadowMap.Create(shadowMapSize) : null;
+        white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        dot = Raylib.LoadTextureFromImage(dotImage);
+        Raylib.UnloadImage(dotImage);
+        litMaterial = MakeMaterial(lit?.Shader ?? Raylib.LoadMaterialDefault().Shader);
+        litInstancedMaterial = MakeMaterial(litInstanced?.Shader ?? litMaterial.Shader);
+        depthMaterial = MakeMaterial(depth);
+        depthInstancedMaterial = MakeMaterial(depthInstanced);
+    }
+
+    /// <summary>Runs after every other subsystem's render step.</summary>
+    public override int Order => 10_000;
+
+    /// <summary>Drawn after the cameras, in order: the UI canvases, debug text.</summary>
+    public List<IDesktopOverlay> Overlays { get; } = [];
+
+    /// <summary>Raised when the frame is complete but not yet shown: the moment to read the picture back.</summary>
+    public event Action? FrameComplete;
+
+    /// <summary>How far from the main camera's focus the sun's shadows reach.</summary>
+    public float ShadowDistance { get; set; } = 80f;
+
+    /// <summary>Draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>True when the sun's shadow map is available on this machine.</summary>
+    public bool ShadowsSupported => shadowMap is not null && lit is not null;
+
+    static RMaterial MakeMaterial(Shader shader)
+    {
+        var m = Raylib.LoadMaterialDefault();
+        m.Shader = shader;
+        return m;
+    }
+
+    /// <inheritdoc />
+    protected internal override void Render() => DrawFrame();
+
+    /// <inheritdoc />
+    protected internal override void Shutdown() => Dispose();
+
+    /// <summary>Draws one complete frame to the window.</summary>
+    public void DrawFrame()
+    {
+        if (disposed) return;
+        DrawCalls = 0;
+        var sw = Raylib.GetScreenWidth();
+        var sh = Raylib.GetScreenHeight();
+        RenderSurface.SetSize(sw, sh);
+        if (Runtime is not null && Runtime.FrameCount % 600 == 0) meshes.Collect();
+
+        cameras.Clear();
+        cameras.AddRange(RenderWorld.CameraList);
+        // Stable by depth: equal depths keep their enable order.
+        for (var i = 1; i < cameras.Count; i++)
+            for (var j = i; j > 0 && cameras[j - 1].depth > cameras[j].depth; j--)
+                (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        RenderShadows(Camera.main);
+        foreach (var cam in cameras)
+        {
+            if (cam.targetTexture is null) continue;
+            var target = textures.Target(cam.targetTexture);
+            Raylib.BeginTextureMode(target);
+            DrawCamera(cam, target.Texture.Width, target.Texture.Height);
+            Raylib.EndTextureMode();
+        }
+        foreach (var cam in cameras)
+            if (cam.targetTexture is null) DrawCamera(cam, sw, sh);
+
+        foreach (var overlay in Overlays)
+        {
+            try { overlay.Draw(); }
+            catch (Exception e) { EngineLog.Exception(e); }
+        }
+        FrameComplete?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    void RenderShadows(Camera? cam)
+    {
+        shadowsThisFrame = false;
+        var sun = RenderWorld.Sun();
+        if (shadowMap is null || lit is null || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
+        var radius = MathF.Min(ShadowDistance, cam.farClipPlane) * 0.5f;
+        var center = cam.transform.position + cam.transform.forward * radius;
+        casters.Clear();
+        foreach (var r in RenderWorld.RendererList)
+        {
+            if (r is not MeshRenderer mr || !mr.castShadows || mr.isPartOfStaticBatch) continue;
+            var mesh = mr.Mesh;
+            if (mesh is null) continue;
+            var b = mr.bounds;
+            if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
+            // What the camera hides by layer mask or draw distance casts no shadow either.
+            if (!cam.DrawsAt(b.center, mr.gameObject.layer)) continue;
+            var model = GlSpace.Model(mr.transform.localToWorldMatrix);
+            for (var slot = 0; slot < mr.MaterialCount; slot++)
+            {
+                var m = mr.MaterialAt(slot)!;
+                if (m.renderMode is RenderMode.Transparent or RenderMode.Additive) continue;
+                casters.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, null, model);
+            }
+        }
+        shadowMap.Begin(center, radius, sun.transform.forward);
+        // Front faces are culled in the depth pass, which keeps lit faces free of self-shadowing.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        foreach (var g in casters.Groups)
+            DrawGroup(g, depthMaterial, depthInstancedMaterial, null);
+        Rlgl.SetCullFace(1);
+        shadowMap.End();
+        shadowsThisFrame = true;
+    }
+
+    void DrawCamera(Camera cam, int targetWidth, int targetHeight)
+    {
+        int vx = cam.pixelX, vy = cam.pixelY, vw = cam.pixelWidth, vh = cam.pixelHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, vw, vh);
+        Clear(cam, vx, vy, vw, vh, targetHeight);
+
+        var t = cam.transform;
+        var pos = t.position;
+        var eye = GlSpace.Point(pos);
+        var target = GlSpace.Point(pos + t.forward);
+        var up = GlSpace.Point(t.up);
+        var view = Raymath.MatrixLookAt(eye, target, up);
+        var aspect = (float)vw / vh;
+        var near = MathF.Max(0.01f, cam.nearClipPlane);
+        var far = MathF.Max(near + 0.01f, cam.farClipPlane);
+        var proj = cam.orthographic
+            ? Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, near, far)
+            : Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far);
+
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The z mirror turns the engine's front faces clockwise on screen: cull GL's "front".
+        Rlgl.SetCullFace(0);
+        SetFrameUniforms(lit, eye, pos);
+        SetFrameUniforms(litInstanced, eye, pos);
+
+        Collect(cam, pos);
+        foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit);
+        foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model);
+
+        var camera3D = new Camera3D(eye, target, up, cam.fieldOfView, cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        Rlgl.DisableBackfaceCulling();
+        DrawParticles(cam, camera3D);
+        DrawRibbons(cam, eye);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, targetWidth, targetHeight, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+    }
+
+    static void Clear(Camera cam, int vx, int vy, int vw, int vh, int targetHeight)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                var top = GlSpace.Color(RenderSettings.skyTopColor);
+                var horizon = GlSpace.Color(RenderSettings.skyHorizonColor);
+                Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
+                Rlgl.ClearScreenBuffers();
+                Raylib.DrawRectangleGradientV(vx, targetHeight - (vy + vh), vw, vh, top, horizon);
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.SolidColor:
+                var c = GlSpace.Color(cam.backgroundColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                // Clearing respects the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void SetFrameUniforms(LitShader? s, Vector3 eyeGl, Vector3 cameraPosition)
+    {
+        if (s is null) return;
+        var sun = RenderWorld.Sun();
+        var ambient = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
+        if (sun is not null)
+        {
+            s.Set(s.SunDirection, -GlSpace.Point(Vector3.Normalize(sun.transform.forward)));
+            s.Set(s.SunColor, GlSpace.Rgb(sun.Radiance));
+            s.Set(s.ShadowStrength, Math.Clamp(sun.shadowStrength, 0f, 1f));
+            ambient += sun.Radiance * (0.05f * MathF.Max(0f, sun.bounceIntensity));
+        }
+        else
+        {
+            s.Set(s.SunDirection, Vector3.UnitY);
+            s.Set(s.SunColor, Vector3.Zero);
+            s.Set(s.ShadowStrength, 0f);
+        }
+        s.Set(s.Ambient, GlSpace.Rgb(ambient));
+        s.Set(s.ShadowsOn, shadowsThisFrame ? 1 : 0);
+        if (shadowsThisFrame && shadowMap is not null)
+        {
+            s.Set(s.LightVP, shadowMap.ViewProjection);
+            s.Set(s.ShadowTexel, 1f / shadowMap.Size);
+        }
+        s.Set(s.ViewPosition, eyeGl);
+        var fogMode = RenderSettings.fog ? (float)RenderSettings.fogMode + 1f : 0f;
+        s.Set(s.FogColor, RenderSettings.fogColor.ToVector4());
+        s.Set(s.FogParams, new Vector4(fogMode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
+
+        Span<Vector4> positions = stackalloc Vector4[ShaderSources.MaxPointLights];
+        Span<Vector3> colors = stackalloc Vector3[ShaderSources.MaxPointLights];
+        Span<Vector4> spots = stackalloc Vector4[ShaderSources.MaxPointLights];
+        var n = 0;
+        foreach (var l in RenderWorld.LightList)
+        {
+            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
+            if (Vector3.Distance(l.transform.position, cameraPosition) > l.range + ShadowDistance * 2f) continue;
+            if (n == ShaderSources.MaxPointLights) break;
+            var p = GlSpace.Point(l.transform.position);
+            positions[n] = new Vector4(p, l.range);
+            colors[n] = GlSpace.Rgb(l.Radiance);
+            spots[n] = l.type == LightType.Spot
+                ? new Vector4(GlSpace.Point(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f))
+                : new Vector4(0f, -1f, 0f, -2f);
+            n++;
+        }
+        s.Set(s.PointCount, n);
+        if (n > 0)
+        {
+            s.SetArray(s.PointPosition, positions, n);
+            s.SetArray(s.PointColor, colors, n);
+            s.SetArray(s.PointSpot, spots, n);
+        }
+    }
+
+    void Collect(Camera cam, Vector3 cameraPosition)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var r in RenderWorld.RendererList)
+        {
+            if (r is not MeshRenderer mr || mr.isPartOfStaticBatch) continue;
+            var mesh = mr.Mesh;
+            if (mesh is null || mr.MaterialCount == 0) continue;
+            var b = mr.bounds;
+            if (!cam.DrawsAt(b.center, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length())) continue;
+            Matrix4x4? model = null;
+            for (var slot = 0; slot < mr.MaterialCount; slot++)
+            {
+                var m = mr.MaterialAt(slot)!;
+                if (m.renderMode is RenderMode.Transparent or RenderMode.Additive)
+                {
+                    transparent.Add((Vector3.DistanceSquared(b.center, cameraPosition), mr, slot));
+                    continue;
+                }
+                model ??= GlSpace.Model(mr.transform.localToWorldMatrix);
+                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, model.Value,
+                    MathF.Max(0f, Vector3.Distance(b.center, cameraPosition) - b.extents.Length()));
+            }
+        }
+        opaque.SortFrontToBack();
+    }
+
+    void DrawGroup(DrawList.Group g, RMaterial plain, RMaterial instanced, LitShader? shader)
+    {
+        var parts = meshes.Get(g.Mesh, g.SubMesh);
+        if (parts.Length == 0) return;
+        var matrices = DrawList.Span(g);
+        var useInstancing = matrices.Length > 1 && g.Material.enableInstancing && (shader is null || litInstanced is not null);
+        if (shader is not null)
+        {
+            Apply(lit, ref litMaterial, g.Material, null);
+            if (useInstancing) Apply(litInstanced, ref litInstancedMaterial, g.Material, null);
+            plain = litMaterial;
+            instanced = litInstancedMaterial;
+        }
+        if (g.Material.doubleSided) Rlgl.DisableBackfaceCulling();
+        fixed (Matrix4x4* p = matrices)
+        {
+            foreach (var part in parts)
+            {
+                if (useInstancing)
+                {
+                    Raylib.DrawMeshInstanced(part, instanced, p, matrices.Length);
+                    DrawCalls++;
+                }
+                else
+                    for (var i = 0; i < matrices.Length; i++)
+                    {
+                        Raylib.DrawMesh(part, plain, matrices[i]);
+                        DrawCalls++;
+                    }
+            }
+        }
+        if (g.Material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawSingle(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model)
+    {
+        var parts = meshes.Get(mesh, subMesh);
+        if (parts.Length == 0) return;
+        Apply(lit, ref litMaterial, material, block);
+        if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+        foreach (var part in parts)
+        {
+            Raylib.DrawMesh(part, litMaterial, model);
+            DrawCalls++;
+        }
+        if (material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    void Apply(LitShader? s, ref RMaterial target, Material m, MaterialPropertyBlock? block)
+    {
+        var color = m.color;
+        var texture = m.mainTexture;
+        var emission = m.GetColor(Material.EmissionProperty);
+        var cutoff = m.GetFloat(Material.CutoffProperty);
+        var dissolve = m.HasProperty("_bounds") ? m.GetVector("_bounds") : Vector4.Zero;
+        if (block is not null)
+        {
+            if (block.TryGetColor(Material.ColorProperty, out var c)) color = c;
+            if (block.TryGetTexture(Material.MainTextureProperty, out var tx)) texture = tx;
+            if (block.TryGetColor(Material.EmissionProperty, out var e)) emission = e;
+            if (block.TryGetFloat(Material.CutoffProperty, out var f)) cutoff = f;
+            if (block.HasProperty("_bounds")) dissolve = block.GetVector("_bounds");
+        }
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(color);
+        target.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : textures.Get(texture);
+        target.Maps[(int)MaterialMapIndex.Height].Texture = shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white;
+        if (s is null) return;
+        s.Set(s.Emission, GlSpace.Rgb(emission));
+        s.Set(s.Lit, m.isLit ? 1 : 0);
+        s.Set(s.Cutout, m.renderMode == RenderMode.Cutout ? 1 : 0);
+        s.Set(s.Cutoff, cutoff);
+        s.Set(s.Dissolve, new Vector2(dissolve.X, dissolve.Y));
+        s.Set(s.FlipV, GpuTextureCache.IsFlipped(texture) ? 1f : 0f);
+    }
+
+    void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+        foreach (var (_, mr, slot) in transparent)
+        {
+            var m = mr.MaterialAt(slot)!;
+            var mesh = mr.Mesh!;
+            Raylib.BeginBlendMode(m.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, GlSpace.Model(mr.transform.localToWorldMatrix));
+            Raylib.EndBlendMode();
+        }
+    }
+
+    void DrawParticles(Camera cam, Camera3D camera3D)
+    {
+        foreach (var ps in RenderWorld.ParticleList)
+        {
+            if (ps.particleCount == 0 || !cam.DrawsAt(ps.transform.position, ps.gameObject.layer)) continue;
+            var m = ps.material;
+            var tex = m?.mainTexture is { } t ? textures.Get(t) : dot;
+            var tint = m?.color ?? Color.white;
+            Raylib.BeginBlendMode(m?.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (ref readonly var p in ps.Particles)
+            {
+                var size = ps.SizeOf(p);
+                if (size <= 0f) continue;
+                Raylib.DrawBillboard(camera3D, tex, GlSpace.Point(p.position), size, GlSpace.Color(ps.ColorOf(p) * tint));
+            }
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
+            DrawCalls++;
+        }
+    }
+
+    void DrawRibbons(Camera cam, Vector3 eye)
+    {
+        foreach (var r in RenderWorld.RendererList)
+        {
+            if (r is TrailRenderer trail) DrawTrail(cam, eye, trail);
+            else if (r is LineRenderer line) DrawLine(cam, eye, line);
+        }
+    }
+
+    void DrawTrail(Camera cam, Vector3 eye, TrailRenderer trail)
+    {
+        if (trail.Points.Count == 0 || !cam.DrawsAt(trail.transform.position, trail.gameObject.layer)) return;
+        ribbon.Clear();
+        ribbonStyle.Clear();
+        var tint = trail.MaterialAt(0)?.color ?? Color.white;
+        // Oldest point first: its age is near 1, the object's own position is 0.
+        foreach (var p in trail.Points)
+        {
+            ribbon.Add(GlSpace.Point(p.position));
+            var k = trail.AgeOf(p);
+            ribbonStyle.Add((MathX.Lerp(trail.startWidth, trail.endWidth, k), Color.Lerp(trail.startColor, trail.endColor, k) * tint));
+        }
+        ribbon.Add(GlSpace.Point(trail.transform.position));
+        ribbonStyle.Add((trail.startWidth, trail.startColor * tint));
+        DrawRibbon(eye);
+    }
+
+    void DrawLine(Camera cam, Vector3 eye, LineRenderer line)
+    {
+        if (line.positionCount < 2 || !cam.DrawsAt(line.bounds.center, line.gameObject.layer)) return;
+        ribbon.Clear();
+        ribbonStyle.Clear();
+        var tint = line.MaterialAt(0)?.color ?? Color.white;
+        var count = line.positionCount + (line.loop ? 1 : 0);
+        for (var i = 0; i < count; i++)
+        {
+            ribbon.Add(GlSpace.Point(line.WorldPosition(i % line.positionCount)));
+            var k = (float)i / (count - 1);
+            ribbonStyle.Add((MathX.Lerp(line.startWidth, line.endWidth, k), Color.Lerp(line.startColor, line.endColor, k) * tint));
+        }
+        DrawRibbon(eye);
+    }
+
+    void DrawRibbon(Vector3 eye)
+    {
+        if (ribbon.Count < 2) return;
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (var i = 0; i + 1 < ribbon.Count; i++)
+        {
+            var (wa, ca) = ribbonStyle[i];
+            var (wb, cb) = ribbonStyle[i + 1];
+            var sa = Side(i, eye) * (wa * 0.5f);
+            var sb = Side(i + 1, eye) * (wb * 0.5f);
+            Vector3 a = ribbon[i], b = ribbon[i + 1];
+            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.Begin(DrawMode.Triangles);
+            Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb);
+            Vertex(a - sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        DrawCalls++;
+    }
+
+    Vector3 Side(int i, Vector3 eye)
+    {
+        var tangent = ribbon[Math.Min(i + 1, ribbon.Count - 1)] - ribbon[Math.Max(i - 1, 0)];
+        var side = Vector3.Cross(tangent, eye - ribbon[i]);
+        return side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
+    }
+
+    static void Vertex(Vector3 p, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        meshes.Dispose();
+        textures.Dispose();
+        shadowMap?.Dispose();
+        lit?.Dispose();
+        litInstanced?.Dispose();
+        Raylib.UnloadShader(depth);
+        Raylib.UnloadShader(depthInstanced);
+        Raylib.UnloadTexture(dot);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+
+namespace IronShore.Engine.Desktop;
+
+/// <summary>Opaque draws of one pass, grouped by mesh and material so repeated meshes draw instanced.</summary>
+sealed class DrawList
+{
+    public sealed class Group
+    {
+        public Mesh Mesh = null!;
+        public int SubMesh;
+        public Material Material = null!;
+        public readonly List<Matrix4x4> Matrices = [];
+        public float Nearest;
+    }
+
+    /// <summary>A draw that cannot be shared: it has its own property block.</summary>
+    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, MaterialPropertyBlock Block, Matrix4x4 Model);
+
+    readonly Dictionary<(Mesh, int, Material), Group> groups = [];
+    readonly List<Group> active = [];
+    readonly List<Single> singles = [];
+
+    public List<Group> Groups => active;
+    public List<Single> Singles => singles;
+
+    public void Clear()
+    {
+        foreach (var g in active) g.Matrices.Clear();
+        active.Clear();
+        singles.Clear();
+        // Drop groups of meshes that are gone so the table does not grow without bound.
+        if (groups.Count > 4096) groups.Clear();
+    }
+
+    public void Add(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, float distance = 0f)
+    {
+        if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model)); return; }
+        if (!groups.TryGetValue((mesh, subMesh, material), out var g))
+            groups[(mesh, subMesh, material)] = g = new Group { Mesh = mesh, SubMesh = subMesh, Material = material };
+        if (g.Matrices.Count == 0)
+        {
+            active.Add(g);
+            g.Nearest = distance;
+        }
+        else g.Nearest = MathF.Min(g.Nearest, distance);
+        g.Matrices.Add(model);
+    }
+
+    /// <summary>Orders groups nearest first, so the depth test rejects hidden pixels before they are shaded.</summary>
+    public void SortFrontToBack() => active.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+
+    public static Span<Matrix4x4> Span(Group g) => CollectionsMarshal.AsSpan(g.Matrices);
+}

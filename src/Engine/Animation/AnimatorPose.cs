@@ -1,0 +1,142 @@
+namespace IronShore.Engine;
+
+/// <summary>Blends the bone curves of the clips each layer plays into the bones' local poses.</summary>
+internal sealed class AnimatorPose
+{
+    sealed class Bone
+    {
+        public Transform? transform;
+        public Quaternion restRotation;
+        public Vector3 restPosition;
+        public Quaternion rotation;
+        public Vector3 position;
+        public Quaternion rotationSum;
+        public float rotationWeight;
+        public Vector3 positionSum;
+        public float positionWeight;
+        public int layerStamp;
+    }
+
+    readonly Dictionary<string, Bone?> byName = new();
+    readonly List<Bone> bones = new();
+    readonly List<Bone> touched = new();
+    readonly Dictionary<int, Vector2> curveSums = new();
+    Transform? root;
+    bool additive;
+    int stamp;
+
+    public void Clear()
+    {
+        byName.Clear();
+        bones.Clear();
+        root = null;
+    }
+
+    public void Begin(Transform rootTransform)
+    {
+        if (root != rootTransform) { Clear(); root = rootTransform; }
+        foreach (var b in bones)
+        {
+            b.rotation = b.restRotation;
+            b.position = b.restPosition;
+        }
+    }
+
+    public void BeginLayer(bool isAdditive)
+    {
+        additive = isAdditive;
+        stamp++;
+        touched.Clear();
+        curveSums.Clear();
+    }
+
+    public void AddClip(AnimationClip clip, float t, float weight)
+    {
+        foreach (var c in clip.boneRotations)
+        {
+            if (Find(c.Bone) is not { } b) continue;
+            Touch(b);
+            var q = c.Curve(t);
+            if (additive) q = Quaternion.Inverse(c.Curve(0f)) * q;
+            if (Quaternion.Dot(b.rotationSum, q) < 0f) q = -q;
+            b.rotationSum += q * weight;
+            b.rotationWeight += weight;
+        }
+        foreach (var c in clip.bonePositions)
+        {
+            if (Find(c.Bone) is not { } b) continue;
+            Touch(b);
+            var v = c.Curve(t);
+            if (additive) v -= c.Curve(0f);
+            b.positionSum += v * weight;
+            b.positionWeight += weight;
+        }
+        foreach (var c in clip.floatCurves)
+        {
+            curveSums.TryGetValue(c.Hash, out var s);
+            curveSums[c.Hash] = s + new Vector2(c.Curve(t) * weight, weight);
+        }
+    }
+
+    public void EndLayer(float layerWeight, Animator animator)
+    {
+        foreach (var b in touched)
+        {
+            if (b.rotationWeight > 0f)
+            {
+                var q = QuaternionX.NormalizeSafe(b.rotationSum);
+                var share = MathX.Clamp01(b.rotationWeight) * layerWeight;
+                b.rotation = additive
+                    ? b.rotation * Quaternion.Slerp(Quaternion.Identity, q, share)
+                    : Quaternion.Slerp(b.rotation, q, share);
+            }
+            if (b.positionWeight > 0f)
+            {
+                var v = b.positionSum / b.positionWeight;
+                var share = MathX.Clamp01(b.positionWeight) * layerWeight;
+                b.position = additive ? b.position + v * share : Vector3.Lerp(b.position, v, share);
+            }
+        }
+        foreach (var (hash, s) in curveSums)
+        {
+            if (s.Y <= 0f) continue;
+            var value = s.X / s.Y;
+            animator.SetCurveParameter(hash, layerWeight >= 1f ? value : MathX.Lerp(animator.GetFloat(hash), value, layerWeight));
+        }
+    }
+
+    public void Write()
+    {
+        foreach (var b in bones)
+            b.transform!.SetLocalPositionAndRotation(b.position, b.rotation);
+    }
+
+    void Touch(Bone b)
+    {
+        if (b.layerStamp == stamp) return;
+        b.layerStamp = stamp;
+        b.rotationSum = default;
+        b.rotationWeight = 0f;
+        b.positionSum = default;
+        b.positionWeight = 0f;
+        touched.Add(b);
+    }
+
+    Bone? Find(string name)
+    {
+        if (byName.TryGetValue(name, out var b)) return b;
+        var t = FindDeep(root!, name);
+        b = t is null ? null : new Bone { transform = t, restRotation = t.localRotation, restPosition = t.localPosition, rotation = t.localRotation, position = t.localPosition };
+        byName[name] = b;
+        if (b is not null) bones.Add(b);
+        return b;
+    }
+
+    static Transform? FindDeep(Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (var i = 0; i < t.childCount; i++)
+            if (FindDeep(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+}

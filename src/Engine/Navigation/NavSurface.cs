@@ -1,0 +1,237 @@
+namespace IronShore.Engine;
+
+/// <summary>A baked navigation surface: a grid of cells, each holding the walkable heights found in its column.</summary>
+/// <remarks>Cells link to neighbours whose height is within the agent's climb; carving obstacles block cells until removed.</remarks>
+public sealed partial class NavSurface
+{
+    internal readonly Vector2 origin;
+    internal readonly int width;
+    internal readonly int depth;
+    internal readonly int[] columnStart;   // width*depth+1 entries into the surface arrays
+    internal readonly float[] height;
+    internal readonly float[] ceiling;
+    internal readonly int[] column;
+    internal readonly bool[] eroded;
+    internal readonly ushort[] blocked;
+    internal readonly int[] links;   // four per cell: +x, -x, +z, -z neighbours, or -1
+    internal int version;
+
+    internal NavSurface(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] height, float[] ceiling)
+    {
+        Settings = settings;
+        this.origin = origin;
+        this.width = width;
+        this.depth = depth;
+        this.columnStart = columnStart;
+        this.height = height;
+        this.ceiling = ceiling;
+        column = new int[height.Length];
+        for (var c = 0; c < width * depth; c++)
+            for (var s = columnStart[c]; s < columnStart[c + 1]; s++) column[s] = c;
+        eroded = new bool[height.Length];
+        blocked = new ushort[height.Length];
+        links = new int[height.Length * 4];
+        for (var i = 0; i < height.Length; i++)
+        {
+            links[i * 4] = FindNeighbour(i, 1, 0);
+            links[i * 4 + 1] = FindNeighbour(i, -1, 0);
+            links[i * 4 + 2] = FindNeighbour(i, 0, 1);
+            links[i * 4 + 3] = FindNeighbour(i, 0, -1);
+        }
+    }
+
+    /// <summary>The settings it was baked with.</summary>
+    public NavMeshBuildSettings Settings { get; }
+    /// <summary>The cell size in metres.</summary>
+    public float CellSize => Settings.cellSize;
+    /// <summary>The number of walkable cells (counting stacked levels).</summary>
+    public int CellCount => height.Length;
+    /// <summary>Changes whenever carving changes, so agents know to plan again.</summary>
+    public int Version => version;
+    /// <summary>The baked area's lower corner in x and z.</summary>
+    public Vector2 Min => origin;
+    /// <summary>The baked area's upper corner in x and z.</summary>
+    public Vector2 Max => origin + new Vector2(width, depth) * CellSize;
+
+    internal bool IsOpen(int s) => !eroded[s] && blocked[s] == 0;
+
+    internal Vector3 CellCenter(int s)
+    {
+        var c = column[s];
+        return new Vector3(origin.X + (c % width + 0.5f) * CellSize, height[s], origin.Y + (c / width + 0.5f) * CellSize);
+    }
+
+    internal bool ColumnOf(float x, float z, out int cx, out int cz)
+    {
+        cx = (int)MathF.Floor((x - origin.X) / CellSize);
+        cz = (int)MathF.Floor((z - origin.Y) / CellSize);
+        return (uint)cx < (uint)width && (uint)cz < (uint)depth;
+    }
+
+    // The level of an orthogonally neighbouring column an agent can step to from cell s, or -1.
+    internal int Neighbour(int s, int dx, int dz) =>
+        dx > 0 ? links[s * 4] : dx < 0 ? links[s * 4 + 1] : dz > 0 ? links[s * 4 + 2] : dz < 0 ? links[s * 4 + 3] : s;
+
+    int FindNeighbour(int s, int dx, int dz)
+    {
+        var c = column[s];
+        int x = c % width + dx, z = c / width + dz;
+        if ((uint)x >= (uint)width || (uint)z >= (uint)depth) return -1;
+        var nc = x + z * width;
+        var h = height[s];
+        var best = -1;
+        var bestDiff = float.MaxValue;
+        for (var n = columnStart[nc]; n < columnStart[nc + 1]; n++)
+        {
+            var diff = MathF.Abs(height[n] - h);
+            if (diff > Settings.agentClimb || diff >= bestDiff) continue;
+            // Both levels must leave headroom over the step.
+            if (MathF.Min(ceiling[n], ceiling[s]) - MathF.Max(height[n], h) < Settings.agentHeight) continue;
+            best = n;
+            bestDiff = diff;
+        }
+        return best;
+    }
+
+    // Steps diagonally only when both orthogonal routes are open, so paths never cut corners.
+    internal int DiagonalNeighbour(int s, int dx, int dz)
+    {
+        var a = Neighbour(s, dx, 0);
+        var b = Neighbour(s, 0, dz);
+        if (a < 0 || b < 0 || !IsOpen(a) || !IsOpen(b)) return -1;
+        var d = Neighbour(a, 0, dz);
+        return d >= 0 && d == Neighbour(b, dx, 0) ? d : -1;
+    }
+
+    /// <summary>The open cell whose level is nearest to <paramref name="position"/> in its column, or -1.</summary>
+    internal int CellAt(Vector3 position, float verticalRange)
+    {
+        if (!ColumnOf(position.X, position.Z, out var cx, out var cz)) return -1;
+        var c = cx + cz * width;
+        var best = -1;
+        var bestDiff = verticalRange;
+        for (var s = columnStart[c]; s < columnStart[c + 1]; s++)
+        {
+            var diff = MathF.Abs(height[s] - position.Y);
+            if (diff <= bestDiff && IsOpen(s)) { best = s; bestDiff = diff; }
+        }
+        return best;
+    }
+
+    /// <summary>Finds the open point nearest to <paramref name="position"/> within <paramref name="maxDistance"/>.</summary>
+    public bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance)
+    {
+        hit = default;
+        if (!MathX.IsFinite(position) || !(maxDistance >= 0f)) return false;
+        var s = Nearest(position, maxDistance, out var point, out var dist);
+        if (s < 0) return false;
+        hit = new NavMeshHit { position = point, distance = dist, hit = true, normal = Vector3.UnitY };
+        return true;
+    }
+
+    internal int Nearest(Vector3 position, float maxDistance, out Vector3 point, out float distance)
+    {
+        point = default;
+        distance = float.MaxValue;
+        if (!ColumnOf(Math.Clamp(position.X, origin.X, Max.X - 1e-3f), Math.Clamp(position.Z, origin.Y, Max.Y - 1e-3f), out var cx, out var cz)) return -1;
+        // Rings of columns outwards; a bounded search, capped at 64 cells either way.
+        var rings = Math.Min((int)MathF.Ceiling(maxDistance / CellSize) + 1, 64);
+        var best = -1;
+        for (var r = 0; r <= rings; r++)
+        {
+            if (best >= 0 && (r - 1) * CellSize > distance) break;
+            for (var z = cz - r; z <= cz + r; z++)
+            for (var x = cx - r; x <= cx + r; x++)
+            {
+                if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != r || (uint)x >= (uint)width || (uint)z >= (uint)depth) continue;
+                var c = x + z * width;
+                for (var s = columnStart[c]; s < columnStart[c + 1]; s++)
+                {
+                    if (!IsOpen(s)) continue;
+                    var p = ClosestInCell(s, position);
+                    var d = Vector3.Distance(p, position);
+                    if (d < distance && d <= maxDistance) { best = s; distance = d; point = p; }
+                }
+            }
+        }
+        return best;
+    }
+
+    Vector3 ClosestInCell(int s, Vector3 p)
+    {
+        var c = column[s];
+        float x0 = origin.X + c % width * CellSize, z0 = origin.Y + c / width * CellSize;
+        return new Vector3(Math.Clamp(p.X, x0, x0 + CellSize), height[s], Math.Clamp(p.Z, z0, z0 + CellSize));
+    }
+
+    /// <summary>Traces along the surface from <paramref name="source"/> towards <paramref name="target"/>; true when blocked on the way.</summary>
+    public bool Raycast(Vector3 source, Vector3 target, out NavMeshHit hit)
+    {
+        hit = default;
+        var s = CellAt(source, Settings.agentHeight);
+        if (s < 0)
+        {
+            hit = new NavMeshHit { position = source, hit = true };
+            return true;
+        }
+        var blockedAt = Trace(s, source, target, out var reached, out var last);
+        hit = new NavMeshHit
+        {
+            position = blockedAt ? reached : new Vector3(target.X, height[last], target.Z),
+            distance = Vector2.Distance(new(source.X, source.Z), new(reached.X, reached.Z)),
+            hit = blockedAt,
+            normal = blockedAt ? Vector3.Normalize(new Vector3(source.X - target.X, 0f, source.Z - target.Z) + new Vector3(0f, 1e-6f, 0f)) : Vector3.Zero,
+        };
+        return blockedAt;
+    }
+
+    // Walks the cells the segment crosses (a grid traversal from cell s); true when it leaves the open surface.
+    internal bool Trace(int s, Vector3 from, Vector3 to, out Vector3 reached, out int last)
+    {
+        var inv = 1f / CellSize;
+        float x = (from.X - origin.X) * inv, z = (from.Z - origin.Y) * inv;
+        float dx = (to.X - from.X) * inv, dz = (to.Z - from.Z) * inv;
+        var col = column[s];
+        int cx = col % width, cz = col / width;
+        int sx = Math.Sign(dx), sz = Math.Sign(dz);
+        var tDeltaX = sx != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var tDeltaZ = sz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        var tMaxX = sx > 0 ? (cx + 1 - x) * tDeltaX : sx < 0 ? (x - cx) * tDeltaX : float.PositiveInfinity;
+        var tMaxZ = sz > 0 ? (cz + 1 - z) * tDeltaZ : sz < 0 ? (z - cz) * tDeltaZ : float.PositiveInfinity;
+        last = s;
+        while (tMaxX <= 1f || tMaxZ <= 1f)
+        {
+            int n;
+            float t;
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            {
+                // Through a corner: both orthogonal cells must be open.
+                t = tMaxX;
+                n = DiagonalNeighbour(last, sx, sz);
+                tMaxX += tDeltaX;
+                tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                t = tMaxX;
+                n = Neighbour(last, sx, 0);
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                t = tMaxZ;
+                n = Neighbour(last, 0, sz);
+                tMaxZ += tDeltaZ;
+            }
+            if (n < 0 || !IsOpen(n))
+            {
+                var stop = MathF.Max(t - 1e-4f, 0f);
+                reached = new Vector3(from.X + (to.X - from.X) * stop, height[last], from.Z + (to.Z - from.Z) * stop);
+                return true;
+            }
+            last = n;
+        }
+        reached = new Vector3(to.X, height[last], to.Z);
+        return false;
+    }
+}

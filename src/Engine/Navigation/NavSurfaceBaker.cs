@@ -1,0 +1,244 @@
+namespace IronShore.Engine;
+
+/// <summary>Bakes a <see cref="NavSurface"/> from static geometry: triangles are rasterised into solid spans per cell column,
+/// walkable tops with headroom become cells, and cells nearer than the agent radius to an edge or wall are removed.</summary>
+public static class NavSurfaceBaker
+{
+    /// <summary>Bakes the surface over the sources' bounds (or <paramref name="boundsMin"/>..<paramref name="boundsMax"/> in x and z when given).</summary>
+    public static NavSurface? Bake(NavMeshBuildSettings settings, IEnumerable<INavGeometrySource> sources, Vector2? boundsMin = null, Vector2? boundsMax = null)
+    {
+        var cell = settings.cellSize > 0.01f && float.IsFinite(settings.cellSize) ? settings.cellSize : 0.5f;
+        if (cell != settings.cellSize) settings = settings with { cellSize = cell };
+        var tris = new List<Vector3>();
+        var walkable = new List<bool>();
+        foreach (var src in sources)
+        {
+            if (!settings.includedLayers.Contains(src.Layer)) continue;
+            var before = tris.Count;
+            src.CollectTriangles(tris);
+            var canWalk = settings.walkableLayers.Contains(src.Layer);
+            for (var i = before; i + 2 < tris.Count; i += 3) walkable.Add(canWalk);
+            tris.RemoveRange(before + (tris.Count - before) / 3 * 3, (tris.Count - before) % 3);
+        }
+        if (tris.Count == 0)
+        {
+            EngineLog.Warning("Navigation bake: no geometry on the included layers; there is no surface.");
+            return null;
+        }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in tris)
+        {
+            if (!MathX.IsFinite(v)) continue;
+            min = Vector2.Min(min, new Vector2(v.X, v.Z));
+            max = Vector2.Max(max, new Vector2(v.X, v.Z));
+        }
+        if (boundsMin is { } bmin) min = bmin;
+        if (boundsMax is { } bmax) max = bmax;
+        var width = (int)MathF.Ceiling((max.X - min.X) / cell);
+        var depth = (int)MathF.Ceiling((max.Y - min.Y) / cell);
+        if (width <= 0 || depth <= 0 || width > settings.maxCellsPerSide || depth > settings.maxCellsPerSide)
+        {
+            EngineLog.Warning($"Navigation bake: a grid of {width} x {depth} cells is out of range (at most {settings.maxCellsPerSide} per side); there is no surface.");
+            return null;
+        }
+
+        var spans = new SpanStore(width * depth);
+        var minNormalY = MathF.Cos(Math.Clamp(settings.agentSlope, 0f, 89.9f) * MathF.PI / 180f);
+        Span<Vector2> polyA = stackalloc Vector2[12];
+        Span<float> yA = stackalloc float[12];
+        Span<Vector2> polyB = stackalloc Vector2[12];
+        Span<float> yB = stackalloc float[12];
+        for (var t = 0; t < tris.Count / 3; t++)
+        {
+            Vector3 a = tris[t * 3], b = tris[t * 3 + 1], c = tris[t * 3 + 2];
+            if (!MathX.IsFinite(a) || !MathX.IsFinite(b) || !MathX.IsFinite(c)) continue;
+            var n = Vector3.Cross(b - a, c - a);
+            var len = n.Length();
+            if (len < 1e-9f) continue; // degenerate
+            var flat = MathF.Abs(n.Y / len) >= minNormalY;
+            var facing = (sbyte)(n.Y / len > 0.01f ? 1 : n.Y / len < -0.01f ? -1 : 0);
+            var canWalk = walkable[t] && flat;
+            int x0 = Math.Max(0, (int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - min.X) / cell));
+            int x1 = Math.Min(width - 1, (int)MathF.Floor((MathF.Max(a.X, MathF.Max(b.X, c.X)) - min.X) / cell));
+            int z0 = Math.Max(0, (int)MathF.Floor((MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - min.Y) / cell));
+            int z1 = Math.Min(depth - 1, (int)MathF.Floor((MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - min.Y) / cell));
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                float cx0 = min.X + x * cell, cz0 = min.Y + z * cell;
+                var count = Clip(a, b, c, cx0, cx0 + cell, cz0, cz0 + cell, polyA, yA, polyB, yB);
+                if (count < 3) continue;
+                float lo = float.MaxValue, hi = float.MinValue;
+                for (var i = 0; i < count; i++) { lo = MathF.Min(lo, yA[i]); hi = MathF.Max(hi, yA[i]); }
+                spans.Add(x + z * width, lo, hi, canWalk, facing);
+            }
+        }
+
+        var surface = spans.Build(settings, min, width, depth);
+        Erode(surface);
+        return surface;
+    }
+
+    // Clips the triangle to a cell's square in x and z, keeping heights; the result is left in polyA/yA.
+    static int Clip(Vector3 a, Vector3 b, Vector3 c, float x0, float x1, float z0, float z1, Span<Vector2> pa, Span<float> ya, Span<Vector2> pb, Span<float> yb)
+    {
+        pa[0] = new(a.X, a.Z); ya[0] = a.Y;
+        pa[1] = new(b.X, b.Z); ya[1] = b.Y;
+        pa[2] = new(c.X, c.Z); ya[2] = c.Y;
+        var n = 3;
+        n = ClipAxis(pa, ya, n, pb, yb, 0, x0, true);
+        n = ClipAxis(pb, yb, n, pa, ya, 0, x1, false);
+        n = ClipAxis(pa, ya, n, pb, yb, 1, z0, true);
+        n = ClipAxis(pb, yb, n, pa, ya, 1, z1, false);
+        return n;
+    }
+
+    static int ClipAxis(Span<Vector2> src, Span<float> sy, int n, Span<Vector2> dst, Span<float> dy, int axis, float bound, bool keepAbove)
+    {
+        var m = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            float di = (axis == 0 ? src[i].X : src[i].Y) - bound, dj = (axis == 0 ? src[j].X : src[j].Y) - bound;
+            if (!keepAbove) { di = -di; dj = -dj; }
+            var inI = di >= 0f;
+            var inJ = dj >= 0f;
+            if (inI && m < dst.Length) { dst[m] = src[i]; dy[m] = sy[i]; m++; }
+            if (inI != inJ && m < dst.Length)
+            {
+                var t = di / (di - dj);
+                dst[m] = Vector2.Lerp(src[i], src[j], t);
+                dy[m] = sy[i] + (sy[j] - sy[i]) * t;
+                m++;
+            }
+        }
+        return m;
+    }
+
+    // Removes cells closer than the agent radius to an edge, a wall or a step too high: a two-pass chamfer distance over the linked cells.
+    static void Erode(NavSurface s)
+    {
+        var n = s.CellCount;
+        var dist = new float[n];
+        var cell = s.CellSize;
+        for (var i = 0; i < n; i++)
+        {
+            var border = s.Neighbour(i, 1, 0) < 0 || s.Neighbour(i, -1, 0) < 0 || s.Neighbour(i, 0, 1) < 0 || s.Neighbour(i, 0, -1) < 0;
+            dist[i] = border ? 0f : float.MaxValue;
+        }
+        var diagonal = cell * 1.41421356f;
+        ReadOnlySpan<(int dx, int dz)> back = [(-1, 0), (-1, -1), (0, -1), (1, -1)];
+        ReadOnlySpan<(int dx, int dz)> forward = [(1, 0), (1, 1), (0, 1), (-1, 1)];
+        for (var i = 0; i < n; i++) Relax(s, dist, i, back, cell, diagonal);
+        for (var i = n - 1; i >= 0; i--) Relax(s, dist, i, forward, cell, diagonal);
+        var radius = s.Settings.agentRadius;
+        for (var i = 0; i < n; i++) s.eroded[i] = dist[i] < radius;
+    }
+
+    static void Relax(NavSurface s, float[] dist, int i, ReadOnlySpan<(int dx, int dz)> dirs, float cell, float diagonal)
+    {
+        foreach (var (dx, dz) in dirs)
+        {
+            var nb = dx != 0 && dz != 0 ? DiagonalLink(s, i, dx, dz) : s.Neighbour(i, dx, dz);
+            if (nb < 0) continue;
+            var d = dist[nb] + (dx != 0 && dz != 0 ? diagonal : cell);
+            if (d < dist[i]) dist[i] = d;
+        }
+    }
+
+    static int DiagonalLink(NavSurface s, int i, int dx, int dz)
+    {
+        var a = s.Neighbour(i, dx, 0);
+        return a < 0 ? -1 : s.Neighbour(a, 0, dz);
+    }
+
+    /// <summary>Solid spans per column, kept as linked lists in flat arrays while rasterising.</summary>
+    sealed class SpanStore
+    {
+        readonly int[] head;
+        float[] lo = new float[1024];
+        float[] hi = new float[1024];
+        bool[] walk = new bool[1024];
+        sbyte[] facing = new sbyte[1024];
+        int[] next = new int[1024];
+        int count;
+
+        public SpanStore(int columns)
+        {
+            head = new int[columns];
+            Array.Fill(head, -1);
+        }
+
+        public void Add(int columnIndex, float low, float high, bool walkable, sbyte faces)
+        {
+            if (count == lo.Length)
+            {
+                var size = count * 2;
+                Array.Resize(ref lo, size);
+                Array.Resize(ref hi, size);
+                Array.Resize(ref walk, size);
+                Array.Resize(ref facing, size);
+                Array.Resize(ref next, size);
+            }
+            lo[count] = low;
+            hi[count] = high;
+            walk[count] = walkable;
+            facing[count] = faces;
+            next[count] = head[columnIndex];
+            head[columnIndex] = count++;
+        }
+
+        public NavSurface Build(NavMeshBuildSettings settings, Vector2 origin, int width, int depth)
+        {
+            var columns = width * depth;
+            var starts = new int[columns + 1];
+            var heights = new List<float>();
+            var ceilings = new List<float>();
+            var merged = new List<(float lo, float hi, bool walk)>();
+            var climb = settings.agentClimb;
+            for (var c = 0; c < columns; c++)
+            {
+                starts[c] = heights.Count;
+                if (head[c] < 0) continue;
+                merged.Clear();
+                for (var i = head[c]; i >= 0; i = next[i]) merged.Add((lo[i], hi[i], walk[i]));
+                merged.Sort((p, q) => p.lo.CompareTo(q.lo));
+                var w = 0;
+                for (var i = 1; i < merged.Count; i++)
+                {
+                    var cur = merged[w];
+                    var nxt = merged[i];
+                    if (nxt.lo <= cur.hi + 0.01f)
+                    {
+                        // Overlapping solids merge; the walkable flag belongs to the higher top, or to both when the tops are a step apart.
+                        var flag = MathF.Abs(nxt.hi - cur.hi) <= climb ? cur.walk || nxt.walk : nxt.hi > cur.hi ? nxt.walk : cur.walk;
+                        merged[w] = (cur.lo, MathF.Max(cur.hi, nxt.hi), flag);
+                    }
+                    else merged[++w] = nxt;
+                }
+                merged.RemoveRange(w + 1, merged.Count - w - 1);
+                for (var i = 0; i < merged.Count; i++)
+                {
+                    if (!merged[i].walk) continue;
+                    var top = merged[i].hi;
+                    var ceiling = i + 1 < merged.Count ? merged[i + 1].lo : float.MaxValue;
+                    if (ceiling - top < settings.agentHeight || InsideSolid(c, top)) continue;
+                    heights.Add(top);
+                    ceilings.Add(ceiling);
+                }
+            }
+            starts[columns] = heights.Count;
+            bool InsideSolid(int col, float top)
+            {
+                // From open air the first face above is an underside; a top face first means the level is inside a closed solid (a building's floor).
+                var nearest = float.MaxValue;
+                sbyte kind = 0;
+                for (var i = head[col]; i >= 0; i = next[i])
+                    if (facing[i] != 0 && lo[i] > top + 0.05f && lo[i] < nearest) (nearest, kind) = (lo[i], facing[i]);
+                return kind > 0;
+            }
+            return new NavSurface(settings, origin, width, depth, starts, heights.ToArray(), ceilings.ToArray());
+        }
+    }
+}

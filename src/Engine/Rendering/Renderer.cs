@@ -1,0 +1,123 @@
+namespace IronShore.Engine;
+
+/// <summary>Base of everything that draws: material slots, property block, shadow flags and world bounds.</summary>
+public abstract class Renderer : Behaviour
+{
+    Material[] shared = [];
+    [NoClone] bool ownsInstances;
+    [NoClone] MaterialPropertyBlock? block;
+
+    /// <summary>The materials shared with other renderers, one per slot (sub-mesh).</summary>
+    public Material[] sharedMaterials
+    {
+        get => (Material[])shared.Clone();
+        set
+        {
+            shared = value is null ? [] : (Material[])value.Clone();
+            ownsInstances = false;
+        }
+    }
+
+    /// <summary>The material of slot 0, shared with other renderers.</summary>
+    public Material? sharedMaterial
+    {
+        get => shared.Length > 0 ? shared[0] : null;
+        set
+        {
+            if (value is null) { shared = []; return; }
+            if (shared.Length == 0) shared = [value];
+            else { shared = (Material[])shared.Clone(); shared[0] = value; }
+            ownsInstances = false;
+        }
+    }
+
+    /// <summary>This renderer's own copies of its materials, made on first use; changing them affects only this renderer.</summary>
+    public Material[] materials
+    {
+        get
+        {
+            MakeInstances();
+            return (Material[])shared.Clone();
+        }
+        set
+        {
+            shared = value is null ? [] : (Material[])value.Clone();
+            ownsInstances = true;
+        }
+    }
+
+    /// <summary>This renderer's own copy of the material of slot 0.</summary>
+    public Material? material
+    {
+        get
+        {
+            MakeInstances();
+            return shared.Length > 0 ? shared[0] : null;
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsInstances = true;
+        }
+    }
+
+    /// <summary>Whether this renderer casts a shadow from the sun.</summary>
+    public bool castShadows { get; set; } = true;
+
+    /// <summary>Whether shadows fall on this renderer.</summary>
+    public bool receiveShadows { get; set; } = true;
+
+    /// <summary>True when static batching has baked this renderer into a combined mesh, which draws in its place.</summary>
+    public bool isPartOfStaticBatch { get; internal set; }
+
+    /// <summary>The box around what this renderer draws, in world space.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>Replaces the per-renderer overrides with a copy of <paramref name="properties"/> (null clears them).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? properties)
+    {
+        if (properties is null || properties.isEmpty) { block = null; return; }
+        block ??= new MaterialPropertyBlock();
+        properties.CopyInto(block);
+    }
+
+    /// <summary>Copies the per-renderer overrides into <paramref name="dest"/>.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock dest)
+    {
+        if (block is null) dest.Clear();
+        else block.CopyInto(dest);
+    }
+
+    /// <summary>True when a property block is set.</summary>
+    public bool HasPropertyBlock() => block is not null;
+
+    /// <summary>The overrides as the backend reads them, without copying.</summary>
+    internal MaterialPropertyBlock? PropertyBlock => block;
+
+    /// <summary>The material of <paramref name="slot"/> as it draws, without making a copy.</summary>
+    internal Material? MaterialAt(int slot) => shared.Length == 0 ? null : shared[Math.Min(slot, shared.Length - 1)];
+
+    internal int MaterialCount => shared.Length;
+
+    void MakeInstances()
+    {
+        if (ownsInstances) return;
+        var copies = new Material[shared.Length];
+        for (var i = 0; i < shared.Length; i++)
+            copies[i] = new Material(shared[i]) { name = shared[i].name + " (Instance)" };
+        shared = copies;
+        ownsInstances = true;
+    }
+
+    private protected override void OnEngineEnable() => RenderWorld.Add(this);
+
+    private protected override void OnEngineDisable() => RenderWorld.Remove(this);
+
+    private protected override void OnEngineCloned(Component source, CloneMap map)
+    {
+        // A copy shares the original's materials until it asks for its own; its overrides are its own too.
+        var original = (Renderer)source;
+        ownsInstances = false;
+        if (original.block is not null) SetPropertyBlock(original.block);
+    }
+}

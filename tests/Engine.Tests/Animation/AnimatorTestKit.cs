@@ -1,0 +1,35 @@
+using IronShore.Engine;
+
+namespace IronShore.Engine.Tests.Animation;
+
+/// <summary>A fresh runtime with one animated object.</summary>
+internal sealed class AnimatorTestKit : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly GameObject Body;
+    public readonly Animator Animator;
+
+    public AnimatorTestKit(AnimatorController controller, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-anim-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        Body = new GameObject("Body");
+        Animator = Body.AddComponent<Animator>();
+        Animator.updateMode = mode;
+        Animator.runtimeAnimatorController = controller;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>Writes every state-behaviour call into a shared log.</summary>
+internal sealed class RecordingBehaviour : StateMachineBehaviour
+{
+    public List<string> Log = new();
+    public string Label = "";
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Log.Add(Label + ".Enter");
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Log.Add(Label + ".Update");
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Log.Add(Label + ".Exit");
+    public override void OnStateMachineEnter(Animator animator, int stateMachinePathHash) => Log.Add(Label + ".MachineEnter");
+    public override void OnStateMachineExit(Animator animator, int stateMachinePathHash) => Log.Add(Label + ".MachineExit");
+}
