@@ -3,7 +3,7 @@ using IronShore.Engine;
 namespace IronShore.Game.UI;
 
 /// <summary>Gives the object's mesh a random tint when it starts, so repeated props do not look cloned.</summary>
-public partial class ColorChanger : Behaviour
+public class ColorChanger : Behaviour
 {
     /// <summary>The tint chosen at start.</summary>
     public Color randomColor;
@@ -11,9 +11,11 @@ public partial class ColorChanger : Behaviour
     protected override void Start()
     {
         randomColor = Color.HSVToRGB(Random.value, Random.value, Random.value).WithAlpha(1f);
-        ApplyTint(randomColor);
+        if (GetComponent<MeshRenderer>() is not { } meshRenderer) return;
+        // A property block keeps the shared material untouched for every other prop that uses it.
+        var block = new MaterialPropertyBlock();
+        meshRenderer.GetPropertyBlock(block);
+        block.SetColor("_Color", randomColor);
+        meshRenderer.SetPropertyBlock(block);
     }
-
-    // Sets "_Color" of a property block on the object's mesh renderer; supplied with the renderer.
-    partial void ApplyTint(Color color);
 }

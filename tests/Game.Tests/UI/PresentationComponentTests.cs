@@ -65,40 +65,63 @@ public class PresentationComponentTests
         using var rt = new DataTestRuntime();
         var go = new GameObject("Bullet");
         go.SetActive(false);
-        var trail = go.AddComponent<TrailController>();
-        trail.trailTime = 0.4f;
+        var trail = go.AddComponent<TrailRenderer>();
+        go.AddComponent<TrailController>().trailTime = 0.4f;
         go.SetActive(true);
         rt.Host.Step();
         rt.Host.Step();
-        Assert.Equal(0.4f, trail.appliedTrailTime);
+        Assert.Equal(0.4f, trail.time);
         go.SetActive(false);
-        Assert.Equal(-1f, trail.appliedTrailTime);
+        Assert.Equal(-1f, trail.time);
         go.SetActive(true);
-        Assert.Equal(-1f, trail.appliedTrailTime);
+        Assert.Equal(-1f, trail.time);
         rt.Host.Run(3);
-        Assert.Equal(0.4f, trail.appliedTrailTime);
+        Assert.Equal(0.4f, trail.time);
+    }
+
+    static MeshRenderer Prop(GameObject parent, string name, Material material)
+    {
+        var go = parent.CreateChild(name);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        return renderer;
     }
 
     [Fact]
-    public void Static_batching_combines_on_start_and_on_each_enable()
+    public void Static_batching_combines_on_start_and_picks_up_new_meshes_when_enabled_again()
     {
         using var rt = new DataTestRuntime();
-        var go = new GameObject("Houses");
-        var batching = go.AddComponent<StaticBatching>();
+        var material = new Material();
+        var houses = new GameObject("Houses");
+        houses.SetActive(false);
+        var first = Prop(houses, "House1", material);
+        houses.AddComponent<IronShore.Game.UI.StaticBatching>();
+        houses.SetActive(true);
         rt.Host.Step();
-        go.SetActive(false);
-        go.SetActive(true);
-        Assert.Equal(3, batching.combineCount);
+        Assert.True(first.isPartOfStaticBatch);
+
+        houses.SetActive(false);
+        var second = Prop(houses, "House2", material);
+        houses.SetActive(true);
+        Assert.True(second.isPartOfStaticBatch);
     }
 
     [Fact]
-    public void Random_tint_is_opaque_and_repeats_with_the_seed()
+    public void Random_tint_is_opaque_goes_to_the_renderer_only_and_repeats_with_the_seed()
     {
         Color Tint()
         {
             using var rt = new DataTestRuntime();
-            var changer = new GameObject("Car").AddComponent<ColorChanger>();
+            var material = new Material();
+            var car = new GameObject("Car");
+            var renderer = Prop(car, "Body", material);
+            var changer = renderer.gameObject.AddComponent<ColorChanger>();
             rt.Host.Step();
+            var block = new MaterialPropertyBlock();
+            renderer.GetPropertyBlock(block);
+            Assert.Equal(changer.randomColor, block.GetColor("_Color"));
+            Assert.NotEqual(changer.randomColor, material.color);
             return changer.randomColor;
         }
         var first = Tint();
