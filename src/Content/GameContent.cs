@@ -15,5 +15,6 @@ public static class GameContent
     {
         SceneCatalog.Register(runtime);
         GameSounds.Register();
+        Effects.EffectTemplates.Register();
     }
 }
