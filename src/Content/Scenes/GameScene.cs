@@ -72,8 +72,19 @@ public static class GameScene
             new GameObject("DataManager").AddComponent<DataManager>();
         if (!MissionCurrentData.Instance.IsAlive())
         {
-            var current = new GameObject("MissionCurrentData").AddComponent<MissionCurrentData>();
-            current.current = LaunchOptions.Mission ?? 0;
+            var holder = new GameObject("MissionCurrentData");
+            holder.AddComponent<MissionCurrentData>();
+            // Wakes after the record (which starts at 0) and picks the mission asked for on the command line.
+            holder.AddComponent<LaunchMission>();
         }
+    }
+}
+
+/// <summary>Sets the current mission to the one asked for on the command line when the game scene is opened directly.</summary>
+internal sealed class LaunchMission : Behaviour
+{
+    protected override void Awake()
+    {
+        if (MissionCurrentData.Instance.IsAlive()) MissionCurrentData.Instance.current = LaunchOptions.Mission ?? 0;
     }
 }
