@@ -22,10 +22,14 @@ public sealed class Scene0 : Behaviour
     /// <summary>Fills the bar, then loads the menu.</summary>
     public IEnumerator LoadMenu()
     {
+        // Progress is the time since the last step, not one frame's time: a step waits 0.01 s, which at high
+        // frame rates spans several frames, and the splash must take about a second at any frame rate.
         var progress = 0f;
+        var lastStep = Time.time;
         while (progress <= 1f)
         {
-            progress += Time.deltaTime;
+            progress += Time.time - lastStep;
+            lastStep = Time.time;
             if (fillImage is not null) fillImage.fillAmount = progress;
             yield return new WaitForSeconds(0.01f);
         }
