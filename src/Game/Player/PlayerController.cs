@@ -12,9 +12,18 @@ public partial class PlayerController : Behaviour
     /// <summary>Items owned for the current mission only; emptied whenever a mission loads.</summary>
     public List<ShopData.ItemType> missionItems = new();
 
+    /// <summary>Where the player respawns.</summary>
+    public Lodestar.Checkpoint? currentCheckpoint { get; private set; }
+
     [ResetOnNewRuntime]
     static void ResetStatics() => instance = null;
 
     /// <inheritdoc />
     protected override void Awake() => instance = this;
+
+    /// <summary>Makes <paramref name="checkpoint"/> the respawn place; null is ignored.</summary>
+    public void SetCheckpoint(Lodestar.Checkpoint? checkpoint)
+    {
+        if (checkpoint is not null) currentCheckpoint = checkpoint;
+    }
 }
