@@ -19,5 +19,6 @@ public static class GameContent
         GameSounds.Register();
         GameSprites.Register();
         GameTexts.Register();
+        Effects.EffectTemplates.Register();
     }
 }

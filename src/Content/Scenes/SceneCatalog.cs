@@ -36,6 +36,7 @@ public static class SceneCatalog
     {
         "Boot" => Settings.AdditionalReferences.BuildBootScene,
         "Init" => Settings.AdditionalReferences.BuildInitScene,
+        GameScene.Name => GameScene.Build,
         _ => EmptyScene,
     };
 

@@ -90,6 +90,18 @@ public sealed class DamageableTests
         Assert.Equal(1, manager.targetsKilled);
     }
 
+    [Fact]
+    public void A_copy_of_a_live_enemy_counts_its_kill_once()
+    {
+        using var host = new TestHost();
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        var original = new GameObject("enemy") { layer = Layers.Enemy }.AddComponent<Damageable>();
+        var copy = EngineObject.Instantiate(original);
+        copy.ApplyDamage(Hit(copy.maxHitPoints, Vector3.UnitZ));
+        host.Step();
+        Assert.Equal(1, manager.targetsKilled);
+    }
+
     sealed class Probe : Behaviour
     {
         public Action? onUpdate;

@@ -44,6 +44,8 @@ public class Damageable : Behaviour
     /// <summary>God mode: every hit is ignored.</summary>
     public bool isGod;
 
+    static readonly Action CountKill = () => GameManager.Instance?.UpdateMissionProgress();
+
     Collider? ownCollider;
     bool deathScheduled;
 
@@ -56,7 +58,11 @@ public class Damageable : Behaviour
         ResetDamage();
         ownCollider = GetComponent<Collider>();
         if (gameObject.layer == LayerMask.NameToLayer("Enemy"))
-            OnDeath.AddListener(() => GameManager.Instance?.UpdateMissionProgress());
+        {
+            // A copy of a live enemy arrives with the original's listener already in its list: count its kill once.
+            OnDeath.RemoveListener(CountKill);
+            OnDeath.AddListener(CountKill);
+        }
         smokeSpawned = false;
         smokeTemplate ??= Resources.Load<GameObject>(SmokeResourcePath);
     }

@@ -1,0 +1,90 @@
+using IronShore.Content.Cameras;
+using IronShore.Content.Hud;
+using IronShore.Content.Menus;
+using IronShore.Content.Missions;
+using IronShore.Content.Player;
+using IronShore.Content.World;
+using IronShore.Engine;
+using IronShore.Game.Data;
+using IronShore.Game.Launch;
+using IronShore.Game.Missions;
+using IronShore.Game.Missions.Objectives;
+using IronShore.Game.UI;
+
+namespace IronShore.Content.Scenes;
+
+/// <summary>The game scene: the open map, the player, the HUD, the mission panels and the mission controller.</summary>
+public static class GameScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Game";
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        EnsureDataStore();
+        RenderSettings.ResetToDefaults();
+
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = QuaternionX.Euler(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.95f, 0.85f);
+
+        var levelAssets = new GameObject("LevelAssets");
+        levelAssets.AddComponent<MissionsReferenceHolder>().missions = [OpenMapTemplate.Create()];
+        var missionHolder = new GameObject("Missions");
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll();
+
+        var player = PlayerSetup.Create(scene);
+        CameraSetup.Create(scene, player);
+
+        var gameCanvas = Canvas.Create("GameCanvas").gameObject;
+        HudSetup.Populate(gameCanvas);
+        TouchControlsSetup.Add(gameCanvas);
+        var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
+        var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
+        var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
+        PauseMenuSetup.Add(gameCanvas);
+
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        var panels = Canvas.Create("MissionPanels", sortingOrder: 10).gameObject;
+        manager.playerObject = player;
+        manager.missionHolder = missionHolder;
+        manager.levelAssets = levelAssets;
+        manager.gameCanvas = gameCanvas;
+        manager.cashPanel = gameCanvas.transform.Find(HudSetup.CashPanelName)?.gameObject;
+        manager.bombTimer = bombTimer;
+        manager.addCashSpawner = cashSpawner;
+        manager.missionStartPanel = GameScenePanels.StartPanel(panels);
+        manager.missionCompletePanel = GameScenePanels.CompletePanel(panels, manager, out manager.rewardMoneyText);
+        manager.missionFailedPanel = GameScenePanels.FailedPanel(panels, manager);
+        manager.finishGamePanel = GameScenePanels.FinishGame(panels);
+        manager.shopPanel = GameScenePanels.ShopPanel(panels, "ShopPanel");
+        manager.shopPanelInGame = GameScenePanels.ShopPanel(panels, "ShopPanelInGame");
+        _ = targetPanel;
+    }
+
+    // Opened straight from the command line, the game scene has no store from the earlier scenes: make one here.
+    static void EnsureDataStore()
+    {
+        if (!DataManager.Instance.IsAlive())
+            new GameObject("DataManager").AddComponent<DataManager>();
+        if (!MissionCurrentData.Instance.IsAlive())
+        {
+            var holder = new GameObject("MissionCurrentData");
+            holder.AddComponent<MissionCurrentData>();
+            // Wakes after the record (which starts at 0) and picks the mission asked for on the command line.
+            holder.AddComponent<LaunchMission>();
+        }
+    }
+}
+
+/// <summary>Sets the current mission to the one asked for on the command line when the game scene is opened directly.</summary>
+internal sealed class LaunchMission : Behaviour
+{
+    protected override void Awake()
+    {
+        if (MissionCurrentData.Instance.IsAlive()) MissionCurrentData.Instance.current = LaunchOptions.Mission ?? 0;
+    }
+}

@@ -1,0 +1,13 @@
+using IronShore.Engine;
+
+namespace IronShore.Game.Missions;
+
+/// <summary>The mission start panel's two text objects.</summary>
+public sealed class MissionPanel : Behaviour
+{
+    /// <summary>The object whose text shows the mission title.</summary>
+    public GameObject? header;
+
+    /// <summary>The object whose text shows the mission description.</summary>
+    public GameObject? description;
+}

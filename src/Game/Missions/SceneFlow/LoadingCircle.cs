@@ -1,0 +1,20 @@
+using IronShore.Engine;
+
+namespace IronShore.Game.Missions.SceneFlow;
+
+/// <summary>Turns the loading spinner.</summary>
+public sealed class LoadingCircle : Behaviour
+{
+    /// <summary>The spinner's rectangle.</summary>
+    public RectTransform? rectComponent;
+
+    /// <summary>Degrees per second.</summary>
+    public float rotateSpeed = 200f;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (rectComponent is null) return;
+        rectComponent.localRotation *= QuaternionX.Euler(0f, 0f, rotateSpeed * Time.deltaTime);
+    }
+}

@@ -1,0 +1,27 @@
+using IronShore.Engine;
+
+namespace IronShore.Game.Missions.SceneFlow;
+
+/// <summary>Shows the next loading picture in turn; the turn is kept in the preference "LoadingScreenIndex".</summary>
+public sealed class RandomLoadingScreenImage : Behaviour
+{
+    /// <summary>The preference of the next picture's index.</summary>
+    public const string IndexKey = "LoadingScreenIndex";
+
+    /// <summary>The image that shows the picture.</summary>
+    public Image? imageComponent;
+
+    /// <summary>The pictures, shown in order from one load to the next.</summary>
+    public Sprite[] loadingScreens = [];
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (loadingScreens.Length == 0) return;
+        var index = PlayerPrefs.GetInt(IndexKey, 0);
+        if (index < 0 || index >= loadingScreens.Length) index = 0;
+        if (imageComponent is not null) imageComponent.sprite = loadingScreens[index];
+        PlayerPrefs.SetInt(IndexKey, index + 1 >= loadingScreens.Length ? 0 : index + 1);
+        PlayerPrefs.Save();
+    }
+}

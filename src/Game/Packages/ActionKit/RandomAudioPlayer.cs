@@ -1,0 +1,87 @@
+using IronShore.Engine;
+
+namespace Lodestar;
+
+/// <summary>Plays a random clip of a bank, optionally chosen by the surface material that was hit, with a random pitch.</summary>
+public class RandomAudioPlayer : Behaviour
+{
+    /// <summary>A set of clips to choose from.</summary>
+    [Serializable]
+    public sealed class SoundBank
+    {
+        /// <summary>The bank's name.</summary>
+        public string name = "";
+        /// <summary>The clips.</summary>
+        public AudioClip[] clips = [];
+    }
+
+    /// <summary>Banks that replace the default bank for one material.</summary>
+    [Serializable]
+    public sealed class MaterialAudioOverride
+    {
+        /// <summary>The materials this override is for.</summary>
+        public PhysicMaterial[] materials = [];
+        /// <summary>The banks, by bank id.</summary>
+        public SoundBank[] banks = [];
+    }
+
+    /// <summary>Vary the pitch of each play.</summary>
+    public bool randomizePitch = true;
+    /// <summary>The pitch varies within 1 ± this.</summary>
+    public float pitchRandomRange = 0.2f;
+    /// <summary>Seconds between <see cref="PlayClip"/> and the sound.</summary>
+    public float playDelay;
+    /// <summary>The clips played when no override applies.</summary>
+    public SoundBank defaultBank = new();
+    /// <summary>Per-material banks.</summary>
+    public MaterialAudioOverride[] overrides = [];
+
+    [NoClone] AudioSource? source;
+
+    /// <summary>The clip chosen last.</summary>
+    public AudioClip? clip { get; private set; }
+
+    /// <summary>The audio source played through.</summary>
+    public AudioSource? audioSource => source ??= GetComponent<AudioSource>();
+
+    /// <summary>Plays a random clip of the default bank.</summary>
+    public AudioClip? PlayRandomClip() => PlayFrom(defaultBank);
+
+    /// <summary>Plays a random clip of the bank that overrides <paramref name="material"/>, else of the default bank.</summary>
+    public AudioClip? PlayRandomClip(PhysicMaterial? material, int bankId = 0) => PlayFrom(BankFor(material, bankId));
+
+    /// <summary>Plays <paramref name="clipToPlay"/> after <see cref="playDelay"/> seconds.</summary>
+    public void PlayClip(AudioClip? clipToPlay)
+    {
+        var s = audioSource;
+        if (s is null || clipToPlay is null) return;
+        s.pitch = NextPitch();
+        s.clip = clipToPlay;
+        clip = clipToPlay;
+        if (playDelay > 0f) Invoke(() => s.Play(), playDelay);
+        else s.Play();
+    }
+
+    SoundBank BankFor(PhysicMaterial? material, int bankId)
+    {
+        if (material is null) return defaultBank;
+        foreach (var o in overrides)
+            if (Array.IndexOf(o.materials, material) >= 0 && bankId >= 0 && bankId < o.banks.Length)
+                return o.banks[bankId];
+        return defaultBank;
+    }
+
+    AudioClip? PlayFrom(SoundBank bank)
+    {
+        if (bank.clips.Length == 0) return null;
+        var chosen = bank.clips[IronShore.Engine.Random.Range(0, bank.clips.Length)];
+        clip = chosen;
+        var s = audioSource;
+        if (s is null) return chosen;
+        s.pitch = NextPitch();
+        s.PlayOneShot(chosen);
+        return chosen;
+    }
+
+    float NextPitch() => randomizePitch ? IronShore.Engine.Random.Range(1f - pitchRandomRange, 1f + pitchRandomRange) : 1f;
+}

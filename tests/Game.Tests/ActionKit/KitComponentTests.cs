@@ -1,0 +1,94 @@
+using IronShore.Engine;
+using IronShore.Game.Player;
+using Lodestar;
+
+namespace IronShore.Game.Tests.ActionKit;
+
+public sealed class KitComponentTests : IDisposable
+{
+    readonly DataTestRuntime runtime = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void The_respawn_dissolve_hides_the_body_then_fades_it_in_over_its_time_and_restores_the_materials()
+    {
+        var body = new GameObject("Body");
+        body.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube();
+        var renderer = body.AddComponent<MeshRenderer>();
+        var normal = Material.Lit(Color.white, "Normal");
+        renderer.sharedMaterial = normal;
+        var dissolve = Material.Lit(Color.white, "Dissolve");
+
+        var effectObject = new GameObject("Respawn");
+        effectObject.SetActive(false);
+        var effect = effectObject.AddComponent<RookSpawn>();
+        effect.effectTime = 1f;
+        effect.characterRenderer = renderer;
+        effect.respawnMaterials = [dissolve];
+        effectObject.SetActive(true);
+        Assert.False(renderer.enabled);
+        Assert.Equal(0.001f, dissolve.GetFloat(RookSpawn.CutoffProperty));
+        Assert.Same(dissolve, renderer.sharedMaterial);
+
+        effect.StartEffect();
+        runtime.Host.Run(30);
+        Assert.True(renderer.enabled);
+        Assert.InRange(dissolve.GetFloat(RookSpawn.CutoffProperty), 0.45f, 0.55f);
+        runtime.Host.Run(35);
+        Assert.Equal(1f, dissolve.GetFloat(RookSpawn.CutoffProperty));
+        Assert.Same(normal, renderer.sharedMaterial);
+        Assert.False(effect.enabled);
+    }
+
+    [Fact]
+    public void A_checkpoint_moves_to_its_layer_and_becomes_the_players_current_one()
+    {
+        var orphan = new GameObject("Early").AddComponent<Checkpoint>(); // no player yet: logged, nothing else
+        Assert.Equal(Layers.Checkpoint, orphan.gameObject.layer);
+        Assert.True(runtime.Logged(LogSeverity.Warning, "Early"));
+
+        var player = new GameObject("Player").AddComponent<PlayerController>();
+        var checkpoint = new GameObject("Checkpoint").AddComponent<Checkpoint>();
+        Assert.Same(checkpoint, player.currentCheckpoint);
+        player.SetCheckpoint(null);
+        Assert.Same(checkpoint, player.currentCheckpoint);
+    }
+
+    [Fact]
+    public void A_melee_swing_through_a_target_hurts_it_once_per_hit_and_never_its_owner()
+    {
+        var owner = new GameObject("Player") { layer = Layers.Player };
+        owner.transform.position = new Vector3(1.6f, 0f, 2f); // on the blade's path too
+        owner.AddComponent<BoxCollider>();
+        var ownerHealth = owner.AddComponent<Damageable>();
+
+        var target = new GameObject("Soldier") { layer = Layers.Enemy };
+        target.transform.position = new Vector3(0f, 0f, 2f);
+        target.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+        var health = target.AddComponent<Damageable>();
+        health.maxHitPoints = 100;
+        health.invulnerabiltyTime = 1f;
+        health.ResetDamage();
+
+        var blade = new GameObject("Blade");
+        blade.transform.position = new Vector3(-2f, 0f, 2f);
+        var weapon = new GameObject("Staff").AddComponent<MeleeWeapon>();
+        weapon.damage = 25;
+        weapon.targetLayers = LayerMask.GetMask("Enemy", "Player");
+        weapon.attackPoints = [new MeleeWeapon.AttackPoint { radius = 0.2f, attackRoot = blade.transform }];
+        weapon.SetOwner(owner);
+        runtime.Host.Step();
+
+        weapon.BeginAttack(throwingAttack: true);
+        for (var i = 0; i < 20; i++)
+        {
+            blade.transform.position += new Vector3(0.2f, 0f, 0f);
+            runtime.Host.Step();
+        }
+        weapon.EndAttack();
+
+        Assert.Equal(75, health.currentHitPoints);
+        Assert.Equal(ownerHealth.maxHitPoints, ownerHealth.currentHitPoints);
+    }
+}
