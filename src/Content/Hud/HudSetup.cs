@@ -1,0 +1,88 @@
+using System.Numerics;
+using IronShore.Engine;
+using IronShore.Game.Controls;
+
+namespace IronShore.Content.Hud;
+
+/// <summary>Adds the HUD basics to the game canvas: the cash line and the framed minimap in the top-right corner.</summary>
+public static class HudSetup
+{
+    /// <summary>Name of the cash text; an existing child of that name means the canvas already shows the money.</summary>
+    public const string CashName = "CashText";
+    /// <summary>Name of the minimap display.</summary>
+    public const string MinimapName = "Minimap";
+    /// <summary>Side of the minimap in canvas units (1920 × 1080 reference).</summary>
+    public const float MinimapSize = 260f;
+    /// <summary>Gap between the minimap and the screen's edges in canvas units.</summary>
+    public const float Margin = 28f;
+
+    /// <summary>Fills <paramref name="gameCanvas"/> with the HUD basics and hands the minimap display to the minimap camera.</summary>
+    public static void Populate(GameObject gameCanvas)
+    {
+        var minimap = AddMinimap(gameCanvas);
+        if (gameCanvas.transform.Find(CashName) is null) AddCash(gameCanvas);
+
+        var camera = EngineObject.FindObjectOfType<MinimapCamera>(includeInactive: true);
+        if (camera is null) return;
+        camera.minimap = minimap;
+        minimap.SetActive(camera.isActiveAndEnabled);
+        var viewport = camera.GetComponent<MinimapViewport>();
+        if (viewport is not null) viewport.display = minimap.GetComponent<RectTransform>();
+    }
+
+    static GameObject AddMinimap(GameObject canvas)
+    {
+        // The camera draws the map under this rectangle; the frame has a see-through centre.
+        var display = Element(canvas, MinimapName, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(MinimapSize, MinimapSize));
+        display.pivot = new Vector2(1f, 1f);
+        var frame = Element(display.gameObject, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MinimapSize + 16f, MinimapSize + 16f));
+        var frameImage = frame.gameObject.AddComponent<Image>();
+        frameImage.sprite = FrameSprite();
+        frameImage.type = ImageType.Sliced;
+        frameImage.raycastTarget = false;
+        var marker = Element(display.gameObject, "PlayerMarker", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 26f));
+        var markerImage = marker.gameObject.AddComponent<Image>();
+        markerImage.sprite = ArrowSprite();
+        markerImage.raycastTarget = false;
+        return display.gameObject;
+    }
+
+    static void AddCash(GameObject canvas)
+    {
+        var rt = Element(canvas, CashName, new Vector2(1f, 1f), new Vector2(-Margin, -(Margin * 2f + MinimapSize)), new Vector2(360f, 64f));
+        rt.pivot = new Vector2(1f, 1f);
+        var text = rt.gameObject.AddComponent<Text>();
+        text.text = "$0";
+        text.fontSize = 52;
+        text.alignment = TextAnchor.MiddleRight;
+        text.color = Color.FromBytes(236, 214, 120);
+        rt.gameObject.AddComponent<CashText>();
+    }
+
+    static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)parent.CreateChild<RectTransform>(name).transform;
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    // An olive-drab frame, 8 units thick, with rivets and a see-through centre.
+    static Sprite FrameSprite() => Sprite.Paint("MinimapFrame", 32, 32, (x, y) =>
+    {
+        var edge = Math.Min(Math.Min(x, y), Math.Min(31 - x, 31 - y));
+        if (edge >= 8) return Color.clear;
+        if (edge == 0 || edge == 7) return Color.FromBytes(28, 30, 22);
+        return Color.FromBytes(92, 96, 62);
+    }, new Vector4(9f, 9f, 9f, 9f));
+
+    // The player's arrow, pointing up the map (the player's heading).
+    static Sprite ArrowSprite() => Sprite.Paint("MinimapPlayer", 22, 26, (x, y) =>
+    {
+        var half = ((25 - y) / 25f) * 11f; // sprite rows run top-down: narrow at the top, wide at the base
+        var inside = MathF.Abs(x - 10.5f) <= 11f - half && y < 23;
+        return inside ? Color.FromBytes(250, 228, 90) : Color.clear;
+    });
+}
