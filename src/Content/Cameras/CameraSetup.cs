@@ -12,6 +12,9 @@ public static class CameraSetup
     /// <summary>Name of the minimap camera object.</summary>
     public const string MinimapName = "MinimapCamera";
 
+    /// <summary>Side of the minimap's render texture in pixels.</summary>
+    public const int MinimapResolution = 512;
+
     /// <summary>Height of the rig's pivot above the player's feet.</summary>
     public static readonly Vector3 PivotOffset = new(0f, 1.6f, 0f);
     /// <summary>The look-at point under the pivot: a little right of the head, over the shoulder.</summary>
@@ -60,6 +63,7 @@ public static class CameraSetup
         follow.UpdateFollow();
 
         CreateMinimap(pivot);
+        Hud.HudSetup.ConnectMinimap();
         return follow;
     }
 
@@ -75,9 +79,8 @@ public static class CameraSetup
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.16f, 0.3f, 0.42f);
         camera.cullingMask = ~(1 << 5); // no UI
-        // Hidden until the HUD places it.
-        camera.rect = new ViewportRect(0f, 0f, 0f, 0f);
-        go.AddComponent<MinimapViewport>();
+        // Drawn into a texture that the HUD shows in its corner.
+        camera.targetTexture = new RenderTexture(MinimapResolution, MinimapResolution, "Minimap");
         var minimap = go.AddComponent<MinimapCamera>();
         minimap.playerCameraHolder = playerCameraHolder;
         return minimap;

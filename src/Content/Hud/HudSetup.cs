@@ -16,25 +16,32 @@ public static class HudSetup
     /// <summary>Gap between the minimap and the screen's edges in canvas units.</summary>
     public const float Margin = 28f;
 
-    /// <summary>Fills <paramref name="gameCanvas"/> with the HUD basics and hands the minimap display to the minimap camera.</summary>
+    /// <summary>Fills <paramref name="gameCanvas"/> with the HUD basics; the minimap shows the minimap camera's texture (made by <c>CameraSetup.Create</c>) and is handed to that camera.</summary>
     public static void Populate(GameObject gameCanvas)
     {
         var minimap = AddMinimap(gameCanvas);
         if (gameCanvas.transform.Find(CashName) is null) AddCash(gameCanvas);
 
+        ConnectMinimap(minimap);
+    }
+
+    /// <summary>Hands the HUD's minimap display to the scene's minimap camera and shows its texture; either may be built first.</summary>
+    public static void ConnectMinimap(GameObject? display = null)
+    {
+        display ??= Array.Find(EngineObject.FindObjectsOfType<RawImage>(includeInactive: true), r => r.gameObject.name == MinimapName)?.gameObject;
         var camera = EngineObject.FindObjectOfType<MinimapCamera>(includeInactive: true);
-        if (camera is null) return;
-        camera.minimap = minimap;
-        minimap.SetActive(camera.isActiveAndEnabled);
-        var viewport = camera.GetComponent<MinimapViewport>();
-        if (viewport is not null) viewport.display = minimap.GetComponent<RectTransform>();
+        if (display is null || camera is null) return;
+        camera.minimap = display;
+        display.GetComponent<RawImage>()!.texture = camera.GetComponent<Camera>()?.targetTexture;
+        display.SetActive(camera.isActiveAndEnabled);
     }
 
     static GameObject AddMinimap(GameObject canvas)
     {
-        // The camera draws the map under this rectangle; the frame has a see-through centre.
+        // The minimap camera's render texture, under a frame with a see-through centre.
         var display = Element(canvas, MinimapName, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(MinimapSize, MinimapSize));
         display.pivot = new Vector2(1f, 1f);
+        display.gameObject.AddComponent<RawImage>().raycastTarget = false;
         var frame = Element(display.gameObject, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MinimapSize + 16f, MinimapSize + 16f));
         var frameImage = frame.gameObject.AddComponent<Image>();
         frameImage.sprite = FrameSprite();
