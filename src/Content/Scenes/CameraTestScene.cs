@@ -6,7 +6,7 @@ using Lodestar;
 
 namespace IronShore.Content.Scenes;
 
-/// <summary>A development scene for the follow camera and the minimap: a square of ground with a few buildings and a stand-in player walking a scripted loop.</summary>
+/// <summary>A development scene for the follow camera and the minimap: a square of ground with a few buildings and a stand-in player walking a scripted loop; click to look around with the mouse, Escape to let it go.</summary>
 public static class CameraTestScene
 {
     /// <summary>The scene's name for <c>--scene</c>.</summary>
@@ -67,6 +67,8 @@ public static class CameraTestScene
         player.AddComponent<ScriptedWalk>().path = Path;
 
         CameraSetup.Create(scene, player);
+
+        new GameObject("CursorCapture").AddComponent<CursorCapture>();
 
         var canvas = Canvas.Create("GameCanvas");
         HudSetup.Populate(canvas.gameObject);

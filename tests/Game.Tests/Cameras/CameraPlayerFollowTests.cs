@@ -208,4 +208,22 @@ public class CameraPlayerFollowTests
         Assert.True(f.Rig.cameraObject.layerCullSpherical);
         Assert.Equal(75f, f.Rig.cameraObject.layerCullDistances[1]);
     }
+
+    [Fact]
+    public void A_captured_mouse_turns_the_rig_like_a_look_drag()
+    {
+        using var f = new CameraFixture();
+        Cursor.lockState = CursorLockMode.Locked;
+        try
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                f.Devices.MoveMouseBy(new Vector2(12f, 0f));
+                f.Host.Step();
+            }
+            Assert.True(Signed(f.Pivot.transform.localEulerAngles.Y) > 5f);
+            Assert.True(CameraPlayerFollow.horizontalInputDetected);
+        }
+        finally { Cursor.lockState = CursorLockMode.None; }
+    }
 }
