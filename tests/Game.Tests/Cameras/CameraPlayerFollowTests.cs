@@ -27,6 +27,16 @@ public class CameraPlayerFollowTests
     }
 
     [Fact]
+    public void The_zones_follow_a_resized_window()
+    {
+        using var f = new CameraFixture();
+        f.Devices.ScreenSize = (1000, 500);
+        f.Drag(new Vector2(350f, 100f), new Vector2(20f, 0f), 1);   // 35 % across: free on this screen
+        Assert.NotEqual(0f, f.Rig.GetInputAxis("Mouse X"));
+        Assert.Equal(new Rect(0f, 0f, 312.5f, 500f), f.Rig.ExcludedRects.joystick);
+    }
+
+    [Fact]
     public void A_second_touch_outside_the_zones_turns_the_camera()
     {
         using var f = new CameraFixture();

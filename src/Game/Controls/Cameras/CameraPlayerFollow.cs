@@ -75,6 +75,7 @@ public sealed class CameraPlayerFollow : Behaviour
 
     // Screen zones (top-left origin) whose touches never turn the camera: joystick, buttons, bottom third.
     Rect excludedJoystick, excludedButtons, excludedBottom;
+    int placedWidth, placedHeight;
     Action? clearHorizontal;
 
     /// <summary>The three excluded screen rectangles, top-left origin: joystick zone, lower-right buttons, bottom third.</summary>
@@ -120,8 +121,10 @@ public sealed class CameraPlayerFollow : Behaviour
     protected override void FixedUpdate() => UpdateFollow();
 
     /// <summary>Sets the excluded rectangles for a screen of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
-    public void PlaceExcludedRects(float w, float h)
+    public void PlaceExcludedRects(int w, int h)
     {
+        placedWidth = w;
+        placedHeight = h;
         excludedJoystick = new Rect(0f, 0f, 0.3125f * w, h);
         // Reaches past the screen's edge, as authored: everything right of 75 % below 53.3 % of the height.
         excludedButtons = new Rect(0.75f * w, 0.53333336f * h, w, h);
@@ -232,6 +235,8 @@ public sealed class CameraPlayerFollow : Behaviour
             return 0f;
         }
         var h = Screen.height;
+        // A resized window moves the zones with it.
+        if (Screen.width != placedWidth || h != placedHeight) PlaceExcludedRects(Screen.width, h);
         for (var i = 0; i < count; i++)
         {
             var touch = Input.GetTouch(i);
