@@ -32,6 +32,8 @@ public static class HudSetup
         var camera = EngineObject.FindObjectOfType<MinimapCamera>(includeInactive: true);
         if (display is null || camera is null) return;
         camera.minimap = display;
+        var marker = display.transform.Find("PlayerMarker")?.gameObject.GetComponent<MinimapPlayerMarker>();
+        if (marker is not null) marker.map = camera;
         display.GetComponent<RawImage>()!.texture = camera.GetComponent<Camera>()?.targetTexture;
         display.SetActive(camera.isActiveAndEnabled);
     }
@@ -51,6 +53,7 @@ public static class HudSetup
         var markerImage = marker.gameObject.AddComponent<Image>();
         markerImage.sprite = ArrowSprite();
         markerImage.raycastTarget = false;
+        marker.gameObject.AddComponent<MinimapPlayerMarker>();
         return display.gameObject;
     }
 

@@ -49,6 +49,12 @@ public sealed class CameraSetupTests
         Assert.Same(texture, display.GetComponent<RawImage>()!.texture);
         Assert.Equal(new Vector3(3f, MinimapCamera.Height, 4f), minimap.transform.position);
         Assert.NotNull(canvas.transform.Find(HudSetup.CashName));
+
+        // The arrow turns with the player, against the map's heading (the rig's, which stays put here).
+        player.transform.rotation = QuaternionX.Euler(0f, 30f, 0f);
+        host.Step();
+        var marker = (RectTransform)display.transform.Find("PlayerMarker")!;
+        Assert.Equal(-30f, marker.rotationDegrees, 1);
     }
 
     [Fact]
