@@ -17,6 +17,7 @@ public static class SceneCatalog
         (RenderTestScene.Name, RenderTestScene.Build),
         (UiTestScene.Name, UiTestScene.Build),
         (SpriteSheetScene.Name, SpriteSheetScene.Build),
+        (CameraTestScene.Name, CameraTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>

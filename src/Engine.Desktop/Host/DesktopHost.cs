@@ -38,6 +38,7 @@ public static class DesktopHost
         try
         {
             var renderer = runtime.AddSubsystem(new DesktopRenderer());
+            canvases.TextureSource = renderer.TextureFor;
             renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
             renderer.FrameComplete += () =>
             {

@@ -57,6 +57,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>Raised when the frame is complete but not yet shown: the moment to read the picture back.</summary>
     public event Action? FrameComplete;
 
+    /// <summary>The GL texture of an engine texture; a render texture gives the colour buffer its camera drew this frame.</summary>
+    public Raylib_cs.Texture2D TextureFor(Texture texture) => textures.Get(texture);
+
     /// <summary>How far from the main camera's focus the sun's shadows reach.</summary>
     public float ShadowDistance { get; set; } = 80f;
 

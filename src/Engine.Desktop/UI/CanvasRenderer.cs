@@ -16,6 +16,9 @@ public sealed class CanvasRenderer : IDisposable
     Font font;
     bool ownFont;
 
+    /// <summary>Resolves engine textures (render textures included) to GL textures for raw images; none skips them.</summary>
+    public Func<Texture, Raylib_cs.Texture2D>? TextureSource { get; set; }
+
     /// <summary>Loads the system font (or falls back to Raylib's built-in one); call after the window is open.</summary>
     public CanvasRenderer()
     {
@@ -64,6 +67,9 @@ public sealed class CanvasRenderer : IDisposable
                     break;
                 case UiDrawKind.Text:
                     DrawText(cmd);
+                    break;
+                case UiDrawKind.Texture:
+                    DrawTexture(cmd);
                     break;
             }
         }
@@ -130,6 +136,21 @@ public sealed class CanvasRenderer : IDisposable
             return;
         }
         Raylib.DrawTexturePro(texture, src, rr, pivotOffset, cmd.Rotation, color);
+    }
+
+    void DrawTexture(in UiDrawCommand cmd)
+    {
+        if (cmd.Texture is null || TextureSource is null) return;
+        var texture = TextureSource(cmd.Texture);
+        if (texture.Id == 0) return;
+        // Render targets store their rows bottom-up: a negative source height flips them upright.
+        var src = cmd.Texture is RenderTexture
+            ? new RRect(0, texture.Height, texture.Width, -texture.Height)
+            : new RRect(0, 0, texture.Width, texture.Height);
+        var dest = cmd.Rect;
+        var pivotOffset = cmd.Pivot - dest.min;
+        var rr = new RRect(dest.x + pivotOffset.X, dest.y + pivotOffset.Y, dest.width, dest.height);
+        Raylib.DrawTexturePro(texture, src, rr, pivotOffset, cmd.Rotation, ToRaylib(cmd.Color));
     }
 
     Raylib_cs.Texture2D TextureOf(Sprite sprite)

@@ -13,6 +13,8 @@ public enum UiDrawKind
     PushClip,
     /// <summary>Restore the previous limit.</summary>
     PopClip,
+    /// <summary>Draw <see cref="UiDrawCommand.Texture"/> over the rectangle.</summary>
+    Texture,
 }
 
 /// <summary>One step of drawing the canvases, in screen pixels with the origin at the top left; backends draw the list in order.</summary>
@@ -30,6 +32,8 @@ public struct UiDrawCommand
     public Color Color;
     /// <summary>The image's sprite, or null for a plain rectangle.</summary>
     public Sprite? Sprite;
+    /// <summary>The texture of a texture command.</summary>
+    public Texture? Texture;
     /// <summary>Simple, sliced or filled.</summary>
     public ImageType ImageType;
     /// <summary>Fill settings of a filled image.</summary>

@@ -317,6 +317,12 @@ public sealed class UiSystem : EngineSubsystem
                     cmd.FillClockwise = img.fillClockwise;
                     if (img.type == ImageType.Filled && img.fillAmount <= 0f) continue;
                 }
+                else if (graphic is RawImage raw)
+                {
+                    if (raw.texture is null) continue;
+                    cmd.Kind = UiDrawKind.Texture;
+                    cmd.Texture = raw.texture;
+                }
                 else if (graphic is Text txt)
                 {
                     if (string.IsNullOrEmpty(txt.text)) continue;

@@ -4,7 +4,6 @@ using IronShore.Engine;
 using IronShore.Game.Controls;
 using IronShore.Game.Data;
 using IronShore.Game.Missions.Objectives;
-using IronShore.Game.Player;
 using IronShore.Game.UI;
 using IronShore.Game.Vehicles;
 using Lodestar;

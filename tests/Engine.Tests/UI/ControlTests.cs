@@ -114,4 +114,20 @@ public class ControlTests
         var cmd = f.Ui.BuildDrawList().Single();
         Assert.Equal((0.4f, 0.5f), (cmd.FillAmount, cmd.Color.a));
     }
+
+    [Fact]
+    public void Raw_images_draw_their_texture_and_nothing_without_one()
+    {
+        using var f = new UiFixture();
+        var canvas = Canvas.Create("Canvas");
+        var rt = UiFixture.Element(canvas.gameObject, "Map", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 20f), new Vector2(200f, 100f));
+        var raw = rt.gameObject.AddComponent<RawImage>();
+        Assert.Empty(f.Ui.BuildDrawList());
+        var texture = new RenderTexture(64, 64);
+        raw.texture = texture;
+        var cmd = f.Ui.BuildDrawList().Single();
+        Assert.Equal(UiDrawKind.Texture, cmd.Kind);
+        Assert.Same(texture, cmd.Texture);
+        Assert.Equal(new Rect(10f, 1080f - 120f, 200f, 100f), cmd.Rect);
+    }
 }

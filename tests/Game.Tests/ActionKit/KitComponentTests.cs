@@ -1,5 +1,4 @@
 using IronShore.Engine;
-using IronShore.Game.Player;
 using Lodestar;
 
 namespace IronShore.Game.Tests.ActionKit;

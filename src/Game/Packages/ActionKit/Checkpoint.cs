@@ -1,5 +1,4 @@
 using IronShore.Engine;
-using IronShore.Game.Player;
 
 namespace Lodestar;
 
