@@ -35,6 +35,10 @@ public static class SceneCatalog
     {
         "Boot" => Settings.AdditionalReferences.BuildBootScene,
         "Init" => Settings.AdditionalReferences.BuildInitScene,
+        "Consent" => ConsentScene.Build,
+        "Splash" => SplashScene.Build,
+        MenuScene.Name => MenuScene.Build,
+        "Cutscene1" or "Cutscene2" or "Cutscene3" or "Cutscene4" or "Cutscene7" => CutsceneScene.Build,
         _ => EmptyScene,
     };
 
