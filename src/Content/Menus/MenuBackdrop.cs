@@ -44,7 +44,7 @@ public static class MenuBackdrop
         var u = x / (float)width;
         // The cliff line falls from the left edge into the sea a third of the way across.
         var top = horizon - height * (0.18f * MathF.Max(0f, 1f - u / 0.34f) + 0.015f * MathF.Sin(u * 40f));
-        if (u < 0.36f && y > top && y < height * 0.8f + u * height * 0.3f) return true;
+        if (u < 0.36f && y > top && y < horizon + (0.36f - u) * height * 0.9f) return true;
         // The lighthouse on the cliff.
         var lx = width * 0.12f;
         if (MathF.Abs(x - lx) < width * 0.008f + (y - (horizon - height * 0.34f)) * 0.02f && y > horizon - height * 0.34f && y < top + 4) return true;

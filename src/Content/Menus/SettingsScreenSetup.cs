@@ -14,19 +14,19 @@ public static class SettingsScreenSetup
     /// <summary>Builds an inactive settings panel under <paramref name="parent"/>; "Back" calls <paramref name="onBack"/>.</summary>
     public static GameObject Build(GameObject parent, Action onBack)
     {
-        var panel = Panel(parent, PanelName, new(0.5f, 0.5f), new(0, -20), new(1500, 900)).gameObject;
+        var panel = Panel(parent, PanelName, new(0.5f, 0.5f), new(0, -110), new(1500, 820)).gameObject;
         // Built inactive so the screen's components wake with their references in place.
         panel.SetActive(false);
-        Label(panel, "Title", "Settings", new(0.5f, 1f), new(0, -60), new(900, 90), 64);
+        Label(panel, "Title", "Settings", new(0.5f, 1f), new(0, -55), new(900, 80), 56);
 
-        var left = Element(panel, "Sound", new(0.25f, 0.5f), new(0, 20), new(680, 700)).gameObject;
-        var right = Element(panel, "Keys", new(0.75f, 0.5f), new(0, 20), new(680, 700)).gameObject;
+        var left = Element(panel, "Sound", new(0.25f, 0.5f), new(0, 0), new(680, 640)).gameObject;
+        var right = Element(panel, "Keys", new(0.75f, 0.5f), new(0, 0), new(680, 640)).gameObject;
 
         var screen = panel.AddComponent<SettingsScreen>();
         string[] volumeLabels = ["Master volume", "Music volume", "Effects volume"];
         var volumes = new Slider?[volumeLabels.Length];
-        var y = 300f;
-        for (var i = 0; i < volumeLabels.Length; i++, y -= 100)
+        var y = 250f;
+        for (var i = 0; i < volumeLabels.Length; i++, y -= 80)
         {
             Label(left, volumeLabels[i] + " Label", volumeLabels[i], new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
             volumes[i] = Slider(left, volumeLabels[i], new(0.5f, 0.5f), new(170, y), new(300, 22));
@@ -40,7 +40,7 @@ public static class SettingsScreenSetup
             var sensitivity = slider.gameObject.AddComponent<SensitivitySlider>();
             sensitivity.axisParameter = axis;
             sensitivity.slider = slider;
-            y -= 100;
+            y -= 80;
         }
 
         Label(left, "Fullscreen Label", "Full screen", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
@@ -58,7 +58,7 @@ public static class SettingsScreenSetup
         toggle.graphic = check;
         toggle.targetGraphic = box;
         screen.fullscreenToggle = toggle;
-        y -= 100;
+        y -= 80;
 
         Label(left, "Resolution Label", "Window size", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
         Button(left, "ResolutionDown", "<", new(0.5f, 0.5f), new(60, y), new(56, 56), () => screen.StepResolution(-1), 36);
@@ -67,8 +67,8 @@ public static class SettingsScreenSetup
 
         Label(right, "Keys Title", "Keys (click to change)", new(0.5f, 1f), new(0, -20), new(600, 50), 36);
         var texts = new Text?[SettingsScreen.RemappableButtons.Length];
-        var ky = 260f;
-        for (var i = 0; i < texts.Length; i++, ky -= 66)
+        var ky = 220f;
+        for (var i = 0; i < texts.Length; i++, ky -= 58)
         {
             var name = SettingsScreen.RemappableButtons[i];
             Label(right, name + " Label", ControlName(name), new(0.5f, 0.5f), new(-160, ky), new(300, 50), 32, TextAnchor.MiddleLeft);
@@ -78,8 +78,8 @@ public static class SettingsScreenSetup
         screen.bindingTexts = texts;
         Button(right, "DefaultKeys", "Default keys", new(0.5f, 0.5f), new(0, ky - 10), new(360, 64), screen.RestoreDefaultKeys, 32);
 
-        screen.statusText = Label(panel, "Status", "", new(0.5f, 0f), new(0, 150), new(1200, 50), 32);
-        Button(panel, "Back", "Back", new(0.5f, 0f), new(0, 80), new(360, 84), onBack);
+        screen.statusText = Label(panel, "Status", "", new(0.5f, 0f), new(0, 130), new(1200, 50), 32);
+        Button(panel, "Back", "Back", new(0.5f, 0f), new(0, 64), new(360, 76), onBack);
         return panel;
     }
 

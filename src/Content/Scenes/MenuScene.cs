@@ -13,7 +13,7 @@ public static class MenuScene
     public const string Name = "Menu";
 
     /// <summary>The mission buttons' size in the list.</summary>
-    public static readonly Vector2 MissionButtonSize = new(500, 124);
+    public static readonly Vector2 MissionButtonSize = new(500, 112);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -24,7 +24,7 @@ public static class MenuScene
         data.AddComponent<MissionCurrentData>();
 
         var canvas = SceneDressing.CameraAndBackdrop("MenuCanvas").gameObject;
-        SceneDressing.Title(canvas, -40);
+        SceneDressing.Title(canvas, -120);
 
         var menuObject = new GameObject("Menu");
         menuObject.SetActive(false);
@@ -53,24 +53,24 @@ public static class MenuScene
 
     static GameObject BuildMissionPanel(GameObject canvas, Menu menu)
     {
-        var panelRt = Panel(canvas, "MissionsSelectPanel", new(0.5f, 0.5f), new(0, -90), new(1640, 880));
+        var panelRt = Panel(canvas, "MissionsSelectPanel", new(0.5f, 0.5f), new(0, -130), new(1640, 840));
         var panel = panelRt.gameObject;
         panel.SetActive(false);
         Label(panel, "Heading", "Missions", new(0.5f, 1f), new(0, -50), new(800, 70), 54);
 
-        var list = Element(panel, "MissionList", new(0.5f, 0.5f), new(0, 10), new(1560, 680)).gameObject;
+        var list = Element(panel, "MissionList", new(0.5f, 0.5f), new(0, 0), new(1560, 610)).gameObject;
         var grid = list.AddComponent<GridLayoutGroup>();
         grid.cellSize = MissionButtonSize;
-        grid.spacing = new(16, 14);
+        grid.spacing = new(16, 12);
         grid.columnCount = 3;
         grid.childAlignment = TextAnchor.UpperCenter;
 
         var selector = panel.AddComponent<MissionSelectPanel>();
         selector.missionList = list.transform;
         selector.missionButtonTemplate = BuildButtonTemplates(panel);
-        selector.previousPageButton = Button(panel, "PreviousPageButton", "< Previous", new(0f, 0f), new(220, 70), new(320, 80)).gameObject;
-        selector.nextPageButton = Button(panel, "NextPageButton", "Next >", new(1f, 0f), new(-220, 70), new(320, 80)).gameObject;
-        selector.missionSelectBackButton = Button(panel, "MissionSelectBackButton", "Back", new(0.5f, 0f), new(0, 70), new(320, 80), menu.MissionsBackButton).gameObject;
+        selector.previousPageButton = Button(panel, "PreviousPageButton", "< Previous", new(0f, 0f), new(220, 60), new(320, 76)).gameObject;
+        selector.nextPageButton = Button(panel, "NextPageButton", "Next >", new(1f, 0f), new(-220, 60), new(320, 76)).gameObject;
+        selector.missionSelectBackButton = Button(panel, "MissionSelectBackButton", "Back", new(0.5f, 0f), new(0, 60), new(320, 76), menu.MissionsBackButton).gameObject;
         return panel;
     }
 
@@ -97,9 +97,9 @@ public static class MenuScene
         var target = Element(button.gameObject, "Target", new(0f, 0.5f), new(120, 0), new(88, 88)).gameObject.AddComponent<Image>();
         target.raycastTarget = false;
         target.color = locked ? new Color(0.55f, 0.55f, 0.55f, 0.8f) : Color.white;
-        var header = Label(button.gameObject, "Header", "", new(0f, 1f), new(330, -30), new(320, 44), 32, TextAnchor.MiddleLeft);
+        var header = Label(button.gameObject, "Header", "", new(0f, 1f), new(340, -28), new(340, 40), 28, TextAnchor.MiddleLeft);
         header.wrap = false;
-        var description = Label(button.gameObject, "Description", "", new(0f, 0f), new(330, 44), new(320, 76), 20, TextAnchor.UpperLeft);
+        var description = Label(button.gameObject, "Description", "", new(0f, 0f), new(340, 40), new(340, 66), 20, TextAnchor.UpperLeft);
         description.color = locked ? Color.FromBytes(170, 164, 146) : Color.FromBytes(214, 208, 186);
 
         var badge = Element(button.gameObject, "New", new(1f, 1f), new(-40, -18), new(74, 34)).gameObject;
@@ -110,5 +110,40 @@ public static class MenuScene
         badgeImage.raycastTarget = false;
         Label(badge, "Label", "New", new(0.5f, 0.5f), default, default, 22);
         badge.SetActive(false);
+    }
+}
+
+/// <summary>Development scenes that open the menu on one of its panels, for screenshots.</summary>
+public static class MenuPreviewScenes
+{
+    /// <summary>The menu opened on the mission list.</summary>
+    public const string Missions = "MenuMissions";
+
+    /// <summary>The menu opened on the settings screen.</summary>
+    public const string Settings = "MenuSettings";
+
+    /// <summary>Builds the menu with its mission list open.</summary>
+    public static void BuildMissions(Scene scene)
+    {
+        MenuScene.Build(scene);
+        new GameObject("Preview").AddComponent<MenuPreviewOpener>().open = m => m.OpenMissionPanel();
+    }
+
+    /// <summary>Builds the menu with its settings screen open.</summary>
+    public static void BuildSettings(Scene scene)
+    {
+        MenuScene.Build(scene);
+        new GameObject("Preview").AddComponent<MenuPreviewOpener>().open = m => m.OpenSettings();
+    }
+}
+
+/// <summary>Opens a menu panel once the menu is awake.</summary>
+internal sealed class MenuPreviewOpener : Behaviour
+{
+    public Action<Menu>? open;
+
+    protected override void Start()
+    {
+        if (Menu.Instance is { } menu) open?.Invoke(menu);
     }
 }

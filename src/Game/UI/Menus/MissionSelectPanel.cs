@@ -132,7 +132,11 @@ public sealed class MissionSelectPanel : Behaviour
             SetText(copy, "Header", mission.title);
             SetText(copy, "Description", locked ? LockedHint : mission.description);
             if (copy.transform.Find("Target")?.gameObject.GetComponent<Image>() is { } target)
+            {
                 target.sprite = corvid2TargetsAtlas?.Get<Sprite>(mission.target);
+                // A target without a picture shows no icon rather than a blank box.
+                target.enabled = target.sprite is not null;
+            }
             if (copy.GetComponent<Button>() is { } button)
             {
                 button.onClick.RemoveAllListeners();

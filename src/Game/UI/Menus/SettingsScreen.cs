@@ -147,7 +147,7 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
         input.SaveBindings();
-        SetStatus($"{button} is now {key}.");
+        SetStatus($"{button} is now {KeyLabel(key)}.");
         ShowBindings();
     }
 
@@ -176,9 +176,20 @@ public sealed class SettingsScreen : Behaviour
         {
             if (bindingTexts[i] is not { } text) continue;
             var keys = bindings.Find(RemappableButtons[i])?.positive ?? [];
-            text.text = keys.Count == 0 ? "—" : string.Join(", ", keys.Where(k => k < KeyCode.JoystickButton0));
+            var shown = keys.Where(k => k < KeyCode.JoystickButton0).Select(KeyLabel).Distinct().ToList();
+            text.text = shown.Count == 0 ? "—" : string.Join(", ", shown);
         }
     }
+
+    /// <summary>A key as the player reads it.</summary>
+    public static string KeyLabel(KeyCode key) => key switch
+    {
+        KeyCode.Mouse0 => "Left click",
+        KeyCode.Mouse1 => "Right click",
+        KeyCode.Mouse2 => "Middle click",
+        KeyCode.WheelUp or KeyCode.WheelDown => "Wheel",
+        _ => key.ToString(),
+    };
 
     void SetStatus(string text)
     {
