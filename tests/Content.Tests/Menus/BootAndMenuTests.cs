@@ -115,6 +115,22 @@ public sealed class BootAndMenuTests : IDisposable
         Assert.Contains("\"J\"", File.ReadAllText(Path.Combine(Application.persistentDataPath, InputBindings.FileName)));
     }
 
+    [Fact]
+    public void Window_choices_are_saved_and_asked_of_the_window()
+    {
+        BootToMenu();
+        Menu.Instance!.OpenSettings();
+        host.Step();
+        var screen = Menu.Instance.settingsPanel!.GetComponent<SettingsScreen>()!;
+        screen.StepResolution(-1);
+        Assert.Equal(SettingsScreen.Resolutions.Length - 1, PlayerPrefs.GetInt(SettingsScreen.ResolutionKey));
+        screen.fullscreenToggle!.isOn = true;
+        Assert.True(Screen.fullScreen);
+        Assert.Equal(1, PlayerPrefs.GetInt(SettingsScreen.FullscreenKey));
+        PlayerPrefs.SetInt(SettingsScreen.ResolutionKey, 99);
+        Assert.Equal(0, SettingsScreen.CurrentResolutionIndex());
+    }
+
     void DataManagerReady(int finished)
     {
         BootToMenu();

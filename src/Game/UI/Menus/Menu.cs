@@ -41,6 +41,7 @@ public sealed class Menu : Behaviour
         rewardedVideoStatement?.SetActive(false);
         settingsPanel?.SetActive(false);
         Cursor.lockState = CursorLockMode.None;
+        SettingsScreen.ApplySavedWindow();
     }
 
     /// <summary>Shows the mission list in place of the main panel.</summary>

@@ -68,7 +68,7 @@ public sealed class SettingsScreen : Behaviour
         }
         if (fullscreenToggle is not null)
         {
-            fullscreenToggle.isOn = PlayerPrefs.GetInt(FullscreenKey, 0) == 1;
+            fullscreenToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(FullscreenKey, 0) == 1);
             fullscreenToggle.onValueChanged.AddListener(SetFullscreen);
         }
         ShowResolution();
@@ -108,6 +108,20 @@ public sealed class SettingsScreen : Behaviour
     {
         PlayerPrefs.SetInt(FullscreenKey, on ? 1 : 0);
         PlayerPrefs.Save();
+        ApplyWindow();
+    }
+
+    /// <summary>Asks for the window the player chose, when they have chosen one.</summary>
+    public static void ApplySavedWindow()
+    {
+        if (PlayerPrefs.HasKey(FullscreenKey) || PlayerPrefs.HasKey(ResolutionKey)) ApplyWindow();
+    }
+
+    /// <summary>Asks for the saved window size and mode.</summary>
+    public static void ApplyWindow()
+    {
+        var (w, h) = Resolutions[CurrentResolutionIndex()];
+        Screen.SetResolution(w, h, PlayerPrefs.GetInt(FullscreenKey, 0) == 1);
     }
 
     /// <summary>Steps to the next or previous window size and saves it.</summary>
@@ -118,6 +132,7 @@ public sealed class SettingsScreen : Behaviour
         PlayerPrefs.SetInt(ResolutionKey, index);
         PlayerPrefs.Save();
         ShowResolution();
+        ApplyWindow();
     }
 
     /// <summary>The stored window size index, kept within the offered sizes.</summary>
