@@ -93,6 +93,28 @@ public sealed class BootAndMenuTests : IDisposable
     }
 
     [Fact]
+    public void Esc_while_remapping_cancels_the_remapping_only()
+    {
+        var keys = new ScriptedInputBackend();
+        InputSystem.Ensure(host.Runtime).Backend = keys;
+        var pause = PauseMenuSetup.Add(Canvas.Create("GameCanvas").gameObject);
+        host.Step();
+        pause.Open();
+        pause.OpenSettings();
+        var screen = pause.settingsPanel!.GetComponent<SettingsScreen>()!;
+        screen.BeginRemap("Jump");
+        keys.Tap(KeyCode.Escape);
+        host.Step();
+        Assert.Null(screen.waitingFor);
+        Assert.True(pause.settingsPanel.activeSelf);
+        keys.Tap(KeyCode.Escape);
+        host.Step();
+        Assert.False(pause.settingsPanel.activeSelf);
+        Assert.True(pause.pausePanel!.activeSelf);
+        Assert.Equal(KeyCode.Space, InputSystem.Ensure(host.Runtime).Bindings.Find("Jump")!.positive[0]);
+    }
+
+    [Fact]
     public void The_settings_screen_saves_volumes_in_decibels_and_remaps_keys()
     {
         BootToMenu();

@@ -32,6 +32,8 @@ public sealed class PauseMenu : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // Esc while a key is being remapped only cancels the remapping.
+        if (settingsPanel?.GetComponent<SettingsScreen>() is { OwnsEscape: true }) return;
         if (!IsOpen) Open();
         else if (settingsPanel is { activeSelf: true }) CloseSettings();
         else Resume();

@@ -42,6 +42,11 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>The button being remapped, or null.</summary>
     public string? waitingFor { get; private set; }
 
+    int escapeFrame = -1;
+
+    /// <summary>True while Esc belongs to the key remapping (waiting for a key, or cancelled by Esc this frame).</summary>
+    public bool OwnsEscape => waitingFor is not null || escapeFrame == Time.frameCount;
+
     /// <summary>The silence floor of the volume sliders, in decibels.</summary>
     public const float SilenceDb = -80f;
 
@@ -81,6 +86,7 @@ public sealed class SettingsScreen : Behaviour
         if (waitingFor is null) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            escapeFrame = Time.frameCount;
             waitingFor = null;
             SetStatus("");
             return;
