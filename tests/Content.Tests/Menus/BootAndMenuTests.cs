@@ -93,6 +93,33 @@ public sealed class BootAndMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_button_lights_up_under_the_mouse_and_a_click_starts_free_roaming()
+    {
+        var mouse = new ScriptedInputBackend();
+        InputSystem.Ensure(host.Runtime).Backend = mouse;
+        BootToMenu();
+        var button = (RectTransform)Menu.Instance!.mainMenuPanel!.transform.Find("OpenWorld")!;
+        var ui = UiSystem.Ensure(host.Runtime);
+        Color FaceColour()
+        {
+            var rect = button.GetCanvasRect();
+            var scale = button.canvas!.scaleFactor;
+            return ui.BuildDrawList().Single(c => c.Sprite == MenuWidgets.Rounded && MathF.Abs(c.Rect.width - rect.width * scale) < 1 && MathF.Abs(c.Rect.center.X - rect.center.X * scale) < 1
+                && MathF.Abs(c.Rect.y - (Screen.height - (rect.y + rect.height) * scale)) < 1).Color;
+        }
+        var idle = FaceColour();
+        var centre = button.GetCanvasRect().center * button.canvas!.scaleFactor;
+        mouse.MoveMouse(new Vector2(centre.X, Screen.height - centre.Y));
+        host.Step();
+        var hovered = FaceColour();
+        Assert.True(hovered.r > idle.r && hovered.g > idle.g, $"hover {hovered} should be lighter than {idle}");
+
+        mouse.Tap(KeyCode.Mouse0);
+        host.Run(5);
+        Assert.Equal("Game", Active);
+    }
+
+    [Fact]
     public void Esc_while_remapping_cancels_the_remapping_only()
     {
         var keys = new ScriptedInputBackend();
