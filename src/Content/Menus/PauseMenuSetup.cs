@@ -19,8 +19,8 @@ public static class PauseMenuSetup
         pausePanel.SetActive(false);
         // A dim veil over the game that also keeps clicks off the HUD beneath.
         pausePanel.AddComponent<Image>().color = Color.FromBytes(0, 0, 0, 150);
-        var box = Panel(pausePanel, "Box", new(0.5f, 0.5f), default, new(640, 640)).gameObject;
-        Label(box, "Title", "Paused", new(0.5f, 1f), new(0, -70), new(560, 90), 64);
+        var box = Panel(pausePanel, "Box", new(0.5f, 0.5f), default, new(600, 580)).gameObject;
+        Label(box, "Title", "Paused", new(0.5f, 1f), new(0, -65), new(560, 90), 64);
 
         var menu = root.AddComponent<PauseMenu>();
         menu.pausePanel = pausePanel;

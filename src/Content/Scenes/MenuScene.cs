@@ -122,6 +122,17 @@ public static class MenuPreviewScenes
     /// <summary>The menu opened on the settings screen.</summary>
     public const string Settings = "MenuSettings";
 
+    /// <summary>A bare game canvas with the pause menu open.</summary>
+    public const string Pause = "PausePreview";
+
+    /// <summary>Builds a canvas over the backdrop with the pause menu open.</summary>
+    public static void BuildPause(Scene scene)
+    {
+        var canvas = SceneDressing.CameraAndBackdrop("GameCanvas");
+        var pause = Menus.PauseMenuSetup.Add(canvas.gameObject);
+        new GameObject("Preview").AddComponent<PauseMenuPreviewOpener>().menu = pause;
+    }
+
     /// <summary>Builds the menu with its mission list open.</summary>
     public static void BuildMissions(Scene scene)
     {
@@ -146,4 +157,12 @@ internal sealed class MenuPreviewOpener : Behaviour
     {
         if (Menu.Instance is { } menu) open?.Invoke(menu);
     }
+}
+
+/// <summary>Opens the pause menu once it is awake.</summary>
+internal sealed class PauseMenuPreviewOpener : Behaviour
+{
+    public PauseMenu? menu;
+
+    protected override void Start() => menu?.Open();
 }

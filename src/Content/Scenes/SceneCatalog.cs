@@ -16,7 +16,7 @@ public static class SceneCatalog
     [
         (RenderTestScene.Name, RenderTestScene.Build),
         (UiTestScene.Name, UiTestScene.Build),
-        (MenuPreviewScenes.Missions, MenuPreviewScenes.BuildMissions), (MenuPreviewScenes.Settings, MenuPreviewScenes.BuildSettings),
+        (MenuPreviewScenes.Missions, MenuPreviewScenes.BuildMissions), (MenuPreviewScenes.Settings, MenuPreviewScenes.BuildSettings), (MenuPreviewScenes.Pause, MenuPreviewScenes.BuildPause),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>
