@@ -18,6 +18,9 @@ public static class SceneCatalog
         (UiTestScene.Name, UiTestScene.Build),
         (SpriteSheetScene.Name, SpriteSheetScene.Build),
         (CameraTestScene.Name, CameraTestScene.Build),
+        (MenuPreviewScenes.Missions, MenuPreviewScenes.BuildMissions),
+        (MenuPreviewScenes.Settings, MenuPreviewScenes.BuildSettings),
+        (MenuPreviewScenes.Pause, MenuPreviewScenes.BuildPause),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>
@@ -37,7 +40,11 @@ public static class SceneCatalog
     {
         "Boot" => Settings.AdditionalReferences.BuildBootScene,
         "Init" => Settings.AdditionalReferences.BuildInitScene,
+        "Consent" => ConsentScene.Build,
+        "Splash" => SplashScene.Build,
+        MenuScene.Name => MenuScene.Build,
         GameScene.Name => GameScene.Build,
+        "Cutscene1" or "Cutscene2" or "Cutscene3" or "Cutscene4" or "Cutscene7" => CutsceneScene.Build,
         _ => EmptyScene,
     };
 

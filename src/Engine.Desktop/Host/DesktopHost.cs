@@ -50,7 +50,8 @@ public static class DesktopHost
             while (!runtime.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+                ApplyScreenRequest();
 
                 var nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) runtime.SetFocus(focused = nowFocused);
@@ -72,6 +73,15 @@ public static class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // The game asks through Screen; the window follows here, between frames.
+    static void ApplyScreenRequest()
+    {
+        if (!Screen.TakeRequest(out var size, out var fullscreen)) return;
+        var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (borderless != fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (size is { } s && !fullscreen) Raylib.SetWindowSize(s.width, s.height);
     }
 
     /// <summary>Draws the canvases over the 3D view.</summary>

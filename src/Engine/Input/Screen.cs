@@ -9,10 +9,45 @@ public static class Screen
     /// <summary>Height in pixels.</summary>
     public static int height { get; internal set; } = 1080;
 
+    /// <summary>Whether the window covers the screen; setting it asks the window backend to switch.</summary>
+    public static bool fullScreen
+    {
+        get => fullScreenValue;
+        set
+        {
+            fullScreenValue = value;
+            modeRequested = true;
+        }
+    }
+
+    static bool fullScreenValue;
+    static bool modeRequested;
+    static (int width, int height)? sizeRequested;
+
+    /// <summary>Asks the window backend for a window of this size and mode (ignored without a window).</summary>
+    public static void SetResolution(int width, int height, bool fullscreen)
+    {
+        sizeRequested = (Math.Max(1, width), Math.Max(1, height));
+        fullScreen = fullscreen;
+    }
+
+    /// <summary>The window backend takes the pending request, if any, once per frame.</summary>
+    internal static bool TakeRequest(out (int width, int height)? size, out bool fullscreen)
+    {
+        size = sizeRequested;
+        fullscreen = fullScreenValue;
+        var any = modeRequested || sizeRequested is not null;
+        modeRequested = false;
+        sizeRequested = null;
+        return any;
+    }
+
     [ResetOnNewRuntime]
     static void Reset()
     {
         width = 1920;
         height = 1080;
+        fullScreenValue = modeRequested = false;
+        sizeRequested = null;
     }
 }

@@ -8,6 +8,7 @@ internal sealed class SceneSystem
     readonly List<PendingLoad> pending = new();
     Scene? active;
     Scene? building;
+    bool performing;
 
     sealed record PendingLoad(SceneDefinition Definition, LoadSceneMode Mode, AsyncOperation? Operation, int RequestFrame);
 
@@ -61,7 +62,8 @@ internal sealed class SceneSystem
 
     public void Load(SceneDefinition definition, LoadSceneMode mode, AsyncOperation? operation)
     {
-        if (runtime.InFrame) pending.Add(new PendingLoad(definition, mode, operation, -1));
+        // Inside a frame, or while another load is being carried out (a scene that leaves at once), the load waits for the frame's end.
+        if (runtime.InFrame || performing) pending.Add(new PendingLoad(definition, mode, operation, -1));
         else Perform(definition, mode, operation);
     }
 
@@ -83,17 +85,33 @@ internal sealed class SceneSystem
     /// <summary>Carries out the loads that are due at the end of this frame.</summary>
     public void ProcessPending()
     {
-        for (var i = 0; i < pending.Count; i++)
+        // Loads asked for while these are carried out wait for the next frame's end.
+        var due = pending.Count;
+        for (var i = 0; i < due && i < pending.Count; i++)
         {
             var p = pending[i];
             var isAsync = p.Operation is not null && p.RequestFrame >= 0;
             if (isAsync && (p.RequestFrame >= runtime.FrameCount || !p.Operation!.allowSceneActivation)) continue;
             pending.RemoveAt(i--);
+            due--;
             Perform(p.Definition, p.Mode, p.Operation);
         }
     }
 
     void Perform(SceneDefinition definition, LoadSceneMode mode, AsyncOperation? operation)
+    {
+        performing = true;
+        try
+        {
+            PerformLoad(definition, mode, operation);
+        }
+        finally
+        {
+            performing = false;
+        }
+    }
+
+    void PerformLoad(SceneDefinition definition, LoadSceneMode mode, AsyncOperation? operation)
     {
         if (mode == LoadSceneMode.Single)
         {

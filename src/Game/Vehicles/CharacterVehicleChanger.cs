@@ -11,6 +11,9 @@ public partial class CharacterVehicleChanger : Behaviour
     /// <summary>The player is in a vehicle.</summary>
     public bool insideVehicle;
 
+    /// <summary>The camera sits inside a vehicle (the HUD switches to the vehicle controls).</summary>
+    public bool cameraInsideVehicle;
+
     /// <summary>The vehicle the player drives; none on foot.</summary>
     public GameObject? playerVehicle;
 

@@ -39,6 +39,26 @@ public sealed class SceneAndRandomTests
         Assert.Contains(host.Log, l => l.message == "Loaded scene Menu");
     }
 
+    sealed class LeaveAtOnce : Behaviour
+    {
+        protected override void Awake() => SceneManager.LoadScene("Second");
+    }
+
+    [Fact]
+    public void A_scene_that_leaves_while_it_loads_finishes_loading_first()
+    {
+        using var host = new TestHost();
+        host.Runtime.SceneRegistry.Register("First", 0, _ => new GameObject("leaver").AddComponent<LeaveAtOnce>());
+        host.Runtime.SceneRegistry.Register("Second", 1, _ => { });
+        var loaded = new List<string>();
+        SceneManager.sceneLoaded += (s, _) => loaded.Add(s.name);
+        SceneManager.LoadScene("First");
+        Assert.Equal(["First"], loaded);
+        host.Step();
+        Assert.Equal(["First", "Second"], loaded);
+        Assert.Equal("Second", SceneManager.GetActiveScene().name);
+    }
+
     [Fact]
     public void Async_load_finishes_on_a_later_frame_and_waits_for_activation()
     {

@@ -254,7 +254,7 @@ public sealed class CameraPlayerFollow : Behaviour
                 else
                 {
                     horizontalInputDetected = true;
-                    CancelInvoke(clearHorizontal!);
+                    CancelInvoke(clearHorizontal ??= ClearHorizontalInput);
                 }
                 var v = Math.Clamp(dx * Time.deltaTime, -1f, 1f);
                 var result = MobileControlsSettings.GetTouchSpeedForXAxis(v) * TouchSensitivityX;
@@ -273,7 +273,7 @@ public sealed class CameraPlayerFollow : Behaviour
     static bool Inside(Rect r, float x, float y) => x >= r.x && x < r.x + r.width && y >= r.y && y < r.y + r.height;
 
     // Clearings pile up, one per drag-less call; a drag cancels them all.
-    void ScheduleClearing() => Invoke(clearHorizontal!, HorizontalInputHold);
+    void ScheduleClearing() => Invoke(clearHorizontal ??= ClearHorizontalInput, HorizontalInputHold);
 
     void ClearHorizontalInput() => horizontalInputDetected = false;
 }

@@ -1,0 +1,21 @@
+using IronShore.Game.Missions.SceneFlow;
+using IronShore.Engine;
+using IronShore.Game.Missions;
+
+namespace IronShore.Content.Scenes;
+
+/// <summary>The cutscene scenes; until their cutscenes are made each hands straight over to the game scene.</summary>
+public static class CutsceneScene
+{
+    /// <summary>The cutscene scene names.</summary>
+    public static readonly string[] Names = ["Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7"];
+
+    /// <summary>Builds a cutscene scene that opens "Game".</summary>
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.black;
+        new GameObject("ChangeScene").AddComponent<ChangeScene>().sceneToLoad = "Game";
+    }
+}

@@ -1,0 +1,19 @@
+namespace IronShore.Game.UI;
+
+/// <summary>Which scene a chosen mission opens: its cutscene where it has one, else the game scene.</summary>
+public static class MissionScenes
+{
+    /// <summary>The game scene.</summary>
+    public const string Game = "Game";
+
+    /// <summary>The scene to load for mission <paramref name="missionId"/> (0 is free roaming).</summary>
+    public static string SceneFor(int missionId) => missionId switch
+    {
+        1 => "Cutscene1",
+        2 => "Cutscene2",
+        3 => "Cutscene3",
+        5 => "Cutscene4",
+        13 => "Cutscene7",
+        _ => Game,
+    };
+}
