@@ -1,0 +1,88 @@
+using IronShore.Engine;
+
+namespace IronShore.Content.World;
+
+/// <summary>The ground: painted mesh chunks (so cameras can skip far ones) and one height-field collider on Environment.</summary>
+internal static class MapTerrain
+{
+    const int ChunkQuads = 50;
+
+    public static void Add(GameObject root, WorldLayout layout, MapGround ground, MapMaterials materials)
+    {
+        var terrain = root.CreateChild(OpenMapTemplate.TerrainName);
+        terrain.layer = Layers.Environment;
+        terrain.transform.localPosition = new Vector3(-WorldLayout.HalfSize, ground.MinHeight, -WorldLayout.HalfSize);
+        terrain.AddComponent<TerrainCollider>().terrainData = ground.ToHeightField();
+
+        var colours = new Color[MapGround.Samples * MapGround.Samples];
+        for (var z = 0; z < MapGround.Samples; z++)
+        for (var x = 0; x < MapGround.Samples; x++)
+            colours[z * MapGround.Samples + x] = Paint(layout, MapGround.WorldX(x), MapGround.WorldX(z), ground.Normal(x, z));
+
+        var chunks = root.CreateChild("Terrain Chunks");
+        chunks.layer = Layers.Environment;
+        for (var cz = 0; cz < MapGround.Samples - 1; cz += ChunkQuads)
+        for (var cx = 0; cx < MapGround.Samples - 1; cx += ChunkQuads)
+        {
+            var go = chunks.CreateChild($"Chunk {cx / ChunkQuads},{cz / ChunkQuads}");
+            go.layer = Layers.Environment;
+            go.AddComponent<MeshFilter>().sharedMesh = Chunk(ground, colours, cx, cz);
+            go.AddComponent<MeshRenderer>().sharedMaterial = materials.Painted;
+        }
+    }
+
+    static Mesh Chunk(MapGround ground, Color[] colours, int x0, int z0)
+    {
+        var nx = Math.Min(ChunkQuads, MapGround.Samples - 1 - x0) + 1;
+        var nz = Math.Min(ChunkQuads, MapGround.Samples - 1 - z0) + 1;
+        var vertices = new Vector3[nx * nz];
+        var normals = new Vector3[nx * nz];
+        var colors = new Color[nx * nz];
+        for (var z = 0; z < nz; z++)
+        for (var x = 0; x < nx; x++)
+        {
+            int gx = x0 + x, gz = z0 + z, i = z * nx + x;
+            vertices[i] = new Vector3(MapGround.WorldX(gx), ground[gx, gz], MapGround.WorldX(gz));
+            normals[i] = ground.Normal(gx, gz);
+            colors[i] = colours[gz * MapGround.Samples + gx];
+        }
+        var triangles = new int[(nx - 1) * (nz - 1) * 6];
+        var t = 0;
+        for (var z = 0; z < nz - 1; z++)
+        for (var x = 0; x < nx - 1; x++)
+        {
+            var i = z * nx + x;
+            // Same diagonal as the collider's triangles, facing up.
+            triangles[t++] = i; triangles[t++] = i + nx; triangles[t++] = i + nx + 1;
+            triangles[t++] = i; triangles[t++] = i + nx + 1; triangles[t++] = i + 1;
+        }
+        return new Mesh("Terrain Chunk") { vertices = vertices, normals = normals, colors = colors, triangles = triangles };
+    }
+
+    /// <summary>The ground colour of a point: its surface's colour, varied by noise, darker and browner on steep slopes.</summary>
+    static Color Paint(WorldLayout layout, float x, float z, Vector3 normal)
+    {
+        var surface = layout.SurfaceAt(x, z);
+        var baseColour = surface switch
+        {
+            Surface.Sea => new Color(0.62f, 0.58f, 0.45f),
+            Surface.Sand => new Color(0.80f, 0.73f, 0.55f),
+            Surface.DuneGrass => new Color(0.60f, 0.62f, 0.40f),
+            Surface.Grass => new Color(0.36f, 0.50f, 0.25f),
+            Surface.Field => (int)MathF.Floor((x + 1000f) / 45f) % 2 == 0 ? new Color(0.64f, 0.58f, 0.36f) : new Color(0.42f, 0.48f, 0.25f),
+            Surface.Track => new Color(0.52f, 0.44f, 0.32f),
+            Surface.Road => new Color(0.40f, 0.39f, 0.37f),
+            Surface.Pavement => new Color(0.62f, 0.60f, 0.56f),
+            Surface.Concrete => new Color(0.58f, 0.57f, 0.52f),
+            Surface.RiverBank => new Color(0.42f, 0.40f, 0.28f),
+            Surface.River => new Color(0.30f, 0.30f, 0.24f),
+            _ => new Color(0.5f, 0.5f, 0.5f),
+        };
+        var noise = MathX.PerlinNoise(x * 0.07f + 7f, z * 0.07f + 3f) - 0.5f;
+        var broad = MathX.PerlinNoise(x * 0.012f + 21f, z * 0.012f + 9f) - 0.5f;
+        var shade = 1f + noise * 0.14f + broad * 0.12f;
+        var c = new Color(baseColour.r * shade, baseColour.g * shade, baseColour.b * shade);
+        var steep = Math.Clamp((1f - normal.Y) * 4f, 0f, 0.6f);
+        return Color.Lerp(c, new Color(0.45f, 0.40f, 0.30f), steep);
+    }
+}
