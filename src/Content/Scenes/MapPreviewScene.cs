@@ -31,7 +31,7 @@ public static class MapPreviewScene
     {
         RenderSettings.ResetToDefaults();
         RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.72f, 0.76f, 0.78f);
+        RenderSettings.fogColor = new Color(0.70f, 0.76f, 0.82f);
         RenderSettings.fogStartDistance = 120f;
         RenderSettings.fogEndDistance = 900f;
         RenderSettings.skyTopColor = new Color(0.38f, 0.55f, 0.78f);
@@ -61,11 +61,19 @@ public static class MapPreviewScene
         camera.transform.position = eye;
         camera.transform.LookAt(target);
         var cam = camera.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.Skybox;
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 1500f;
         cam.layerCullSpherical = true;
         cam.layerCullDistances = CullingDistances();
+        if (view.Height > 10f)
+        {
+            // From above everything is far: see the whole map.
+            RenderSettings.fogStartDistance = 400f;
+            RenderSettings.fogEndDistance = 1800f;
+            cam.layerCullDistances = new float[Camera.LayerCount];
+        }
     }
 
     /// <summary>Draw distances per layer: small props and trees fade out long before buildings and the ground.</summary>

@@ -5,8 +5,8 @@ namespace IronShore.Content.World;
 /// <summary>Roads and tracks as strips laid just above the ground (Environment, no colliders: the terrain carries them), with centre lines and zebra crossings in the city.</summary>
 internal static class MapRoads
 {
-    const float Lift = 0.07f;
-    const float Step = 4f;
+    const float Lift = 0.1f;
+    const float Step = 2.5f;
     static readonly Color Asphalt = new(0.27f, 0.27f, 0.27f);
     static readonly Color Dirt = new(0.50f, 0.42f, 0.30f);
     static readonly Color Paint = new(0.85f, 0.83f, 0.75f);
@@ -55,7 +55,14 @@ internal static class MapRoads
             var c = from + dir * (length * (s + 1) / steps);
             // The bridge carries the road over the river.
             if (OverRiver(a.X, a.Y) || OverRiver(c.X, c.Y)) continue;
-            b.Quad(On(ground, a - side), On(ground, c - side), On(ground, c + side), On(ground, a + side), Vector3.UnitY, colour);
+            // Split across the width too, so the strip follows the ground between its edges.
+            var across = Math.Max(1, (int)MathF.Ceiling(road.Width / 2.5f));
+            for (var k = 0; k < across; k++)
+            {
+                var s0 = -side + side * (2f * k / across);
+                var s1 = -side + side * (2f * (k + 1) / across);
+                b.Quad(On(ground, a + s0), On(ground, c + s0), On(ground, c + s1), On(ground, a + s1), Vector3.UnitY, colour);
+            }
         }
     }
 

@@ -66,7 +66,7 @@ internal static class MapTerrain
         var baseColour = surface switch
         {
             Surface.Sea => new Color(0.62f, 0.58f, 0.45f),
-            Surface.Sand => new Color(0.80f, 0.73f, 0.55f),
+            Surface.Sand => new Color(0.76f, 0.70f, 0.55f),
             Surface.DuneGrass => new Color(0.60f, 0.62f, 0.40f),
             Surface.Grass => new Color(0.36f, 0.50f, 0.25f),
             Surface.Field => (int)MathF.Floor((x + 1000f) / 45f) % 2 == 0 ? new Color(0.64f, 0.58f, 0.36f) : new Color(0.42f, 0.48f, 0.25f),
