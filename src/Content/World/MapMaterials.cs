@@ -11,12 +11,4 @@ internal sealed class MapMaterials
     public readonly Material Sea = new("Standard") { name = "Sea", color = new Color(0.16f, 0.33f, 0.42f, 0.85f), renderMode = RenderMode.Transparent };
     /// <summary>The river.</summary>
     public readonly Material River = new("Standard") { name = "River", color = new Color(0.20f, 0.34f, 0.32f, 0.85f), renderMode = RenderMode.Transparent };
-    /// <summary>Lamp glass, glowing faintly.</summary>
-    public readonly Material Lamp = MakeLamp();
-
-    static Material MakeLamp()
-    {
-        var m = new Material("Unlit/Color") { name = "Street Lamp", color = new Color(1f, 0.92f, 0.7f) };
-        return m;
-    }
 }

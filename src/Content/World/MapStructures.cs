@@ -106,7 +106,7 @@ internal static class MapStructures
         var eave = s.Y - 0.1f;
         b.Quad(P(-len, eave, -half), P(len, eave, -half), P(len, s.Y + rise, 0f), P(-len, s.Y + rise, 0f), P(0f, half, -rise), colour);
         b.Quad(P(-len, eave, half), P(len, eave, half), P(len, s.Y + rise, 0f), P(-len, s.Y + rise, 0f), P(0f, half, rise), colour);
-        // Gables in the wall colour would need it; a darker shade of the roof reads well enough.
+        // The gable ends in a darker shade of the roof.
         var gable = Shade(colour, 0.75f);
         b.Triangle(P(-len + 0.3f, s.Y, -half + 0.4f), P(-len + 0.3f, s.Y, half - 0.4f), P(-len + 0.3f, s.Y + rise, 0f), P(-1f, 0f, 0f), gable);
         b.Triangle(P(len - 0.3f, s.Y, -half + 0.4f), P(len - 0.3f, s.Y, half - 0.4f), P(len - 0.3f, s.Y + rise, 0f), P(1f, 0f, 0f), gable);
