@@ -29,6 +29,52 @@ internal static class MapTerrain
             go.AddComponent<MeshFilter>().sharedMesh = Chunk(ground, colours, cx, cz);
             go.AddComponent<MeshRenderer>().sharedMaterial = materials.Painted;
         }
+        AddEdges(root, ground, colours, materials);
+    }
+
+    /// <summary>Flat land running on past the east, west and north edges, so the map meets the fog instead of ending in a drop, and invisible walls that keep everyone inside.</summary>
+    public static void AddEdges(GameObject root, MapGround ground, Color[] colours, MapMaterials materials)
+    {
+        const float reach = 900f;
+        var b = new MapMeshBuilder();
+        var last = MapGround.Samples - 1;
+        var edge = MapGround.WorldX(last);
+        var start = MapGround.WorldX(0);
+        for (var i = 0; i < last; i++)
+        {
+            float a = MapGround.WorldX(i), c = MapGround.WorldX(i + 1);
+            // North edge, then west and east (the sea covers the south).
+            b.Quad(new(a, ground[i, last], edge), new(c, ground[i + 1, last], edge), new(c, ground[i + 1, last], edge + reach), new(a, ground[i, last], edge + reach),
+                Vector3.UnitY, colours[last * MapGround.Samples + i]);
+            b.Quad(new(start, ground[0, i], a), new(start, ground[0, i + 1], c), new(start - reach, ground[0, i + 1], c), new(start - reach, ground[0, i], a),
+                Vector3.UnitY, colours[i * MapGround.Samples]);
+            b.Quad(new(edge, ground[last, i], a), new(edge, ground[last, i + 1], c), new(edge + reach, ground[last, i + 1], c), new(edge + reach, ground[last, i], a),
+                Vector3.UnitY, colours[i * MapGround.Samples + last]);
+        }
+        var skirt = root.CreateChild("Terrain Skirt");
+        skirt.layer = Layers.Environment;
+        skirt.AddComponent<MeshFilter>().sharedMesh = b.Build("Terrain Skirt");
+        var r = skirt.AddComponent<MeshRenderer>();
+        r.sharedMaterial = materials.Painted;
+        r.castShadows = false;
+
+        // On Ignore Raycast: they stop bodies, not the camera's or the weapons' rays.
+        var walls = root.CreateChild("Map Edge");
+        walls.layer = Layers.IgnoreRaycast;
+        const float height = 600f, thick = 4f;
+        var size = 2f * WorldLayout.HalfSize;
+        foreach (var (centre, extent) in new[]
+        {
+            (new Vector3(0f, 0f, WorldLayout.HalfSize + thick * 0.5f), new Vector3(size + 2f * thick, height, thick)),
+            (new Vector3(0f, 0f, -WorldLayout.HalfSize - thick * 0.5f), new Vector3(size + 2f * thick, height, thick)),
+            (new Vector3(WorldLayout.HalfSize + thick * 0.5f, 0f, 0f), new Vector3(thick, height, size)),
+            (new Vector3(-WorldLayout.HalfSize - thick * 0.5f, 0f, 0f), new Vector3(thick, height, size)),
+        })
+        {
+            var wall = walls.AddComponent<BoxCollider>();
+            wall.center = centre;
+            wall.size = extent;
+        }
     }
 
     static Mesh Chunk(MapGround ground, Color[] colours, int x0, int z0)

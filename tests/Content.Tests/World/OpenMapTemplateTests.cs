@@ -48,6 +48,11 @@ public sealed class OpenMapTemplateTests : IDisposable
             Assert.True(c.GetComponent<BoxCollider>()!.isTrigger);
         });
 
+        // Walls at the edges keep bodies inside the map without blocking ordinary rays.
+        var edge = Find(template, "Map Edge");
+        Assert.Equal(Layers.IgnoreRaycast, edge.layer);
+        Assert.Equal(4, edge.GetComponents<BoxCollider>().Length);
+
         // Every building stands on the Building layer with a collider; every tree on Vegetation with its trunk.
         var buildings = Children(Find(template, "Buildings"));
         Assert.Equal(Layout.Buildings.Count, buildings.Count);
