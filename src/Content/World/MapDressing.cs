@@ -172,9 +172,11 @@ internal static class MapDressing
     {
         // Steel hedgehogs above the waterline: three crossed girders.
         var b = new MapMeshBuilder();
-        b.Box(new Vector3(0f, 0.7f, 0f), new Vector3(2.2f, 0.15f, 0.15f), Iron);
-        b.Box(new Vector3(0f, 0.7f, 0f), new Vector3(0.15f, 0.15f, 2.2f), Iron);
-        b.Box(new Vector3(0f, 0.7f, 0f), new Vector3(0.15f, 1.5f, 0.15f), Iron);
+        // Each girder leans so the three stand on their ends like a tripod.
+        var rust = new Color(0.30f, 0.22f, 0.17f);
+        b.Box(new Vector3(0f, 0.7f, 0f), new Vector3(2.4f, 0.14f, 0.14f), QuaternionX.Euler(0f, 0f, 40f), Iron);
+        b.Box(new Vector3(0f, 0.7f, 0f), new Vector3(2.4f, 0.14f, 0.14f), QuaternionX.Euler(0f, 120f, 40f), rust);
+        b.Box(new Vector3(0f, 0.7f, 0f), new Vector3(2.4f, 0.14f, 0.14f), QuaternionX.Euler(0f, 240f, 40f), Iron);
         var mesh = b.Build("Beach Obstacle");
         var random = new RandomSource(44);
         for (var x = -560f; x < 560f; x += 16f)

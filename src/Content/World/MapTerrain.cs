@@ -124,6 +124,9 @@ internal static class MapTerrain
             Surface.River => new Color(0.30f, 0.30f, 0.24f),
             _ => new Color(0.5f, 0.5f, 0.5f),
         };
+        // Wet sand along the waterline.
+        if (surface == Surface.Sand && z < WorldLayout.ShoreZ + 14f)
+            baseColour = Color.Lerp(new Color(0.55f, 0.50f, 0.40f), baseColour, Math.Clamp((z - WorldLayout.ShoreZ) / 14f, 0f, 1f));
         var noise = MathX.PerlinNoise(x * 0.07f + 7f, z * 0.07f + 3f) - 0.5f;
         var broad = MathX.PerlinNoise(x * 0.012f + 21f, z * 0.012f + 9f) - 0.5f;
         var shade = 1f + noise * 0.14f + broad * 0.12f;
