@@ -21,6 +21,7 @@ public static class SceneCatalog
         (MenuPreviewScenes.Missions, MenuPreviewScenes.BuildMissions),
         (MenuPreviewScenes.Settings, MenuPreviewScenes.BuildSettings),
         (MenuPreviewScenes.Pause, MenuPreviewScenes.BuildPause),
+        (MapPreviewScene.Name, MapPreviewScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>

@@ -2,20 +2,77 @@ using IronShore.Engine;
 
 namespace IronShore.Content.World;
 
-/// <summary>The terrain of free roaming and the fallback of every mission: for now a flat 200 m ground.</summary>
+/// <summary>
+/// Builds the open map as a template for the game scene's terrain slot 0: painted terrain with its collider, the sea and
+/// the river, roads, buildings, the bridge, props, trees, checkpoints, the free-roaming spawn point and the baked
+/// navigation surface (held by <see cref="OpenMapNavigation"/> on the root).
+/// </summary>
 public static class OpenMapTemplate
 {
-    /// <summary>Builds the template.</summary>
-    public static GameObject Create()
+    /// <summary>The template root's name.</summary>
+    public const string RootName = "OpenMap";
+
+    /// <summary>The free-roaming spawn point's object name.</summary>
+    public const string SpawnName = "FreeRoamSpawn";
+
+    /// <summary>The terrain object's name.</summary>
+    public const string TerrainName = "Terrain";
+
+    /// <summary>Navigation cell size in metres.</summary>
+    public const float NavCellSize = 1f;
+
+    /// <summary>Builds the map template (inactive, never updated; instantiate it to use it).</summary>
+    public static GameObject Create() => Create(new WorldLayout());
+
+    /// <summary>Builds the template of a given layout.</summary>
+    public static GameObject Create(WorldLayout layout)
     {
-        var root = GameObject.CreateTemplate("OpenMap");
-        var ground = root.CreateChild("Ground");
-        ground.layer = Layers.Environment;
-        ground.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Plane(200f, 8, new Color(0.42f, 0.5f, 0.3f));
-        ground.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, "Ground");
-        var box = ground.AddComponent<BoxCollider>();
-        box.size = new Vector3(200f, 1f, 200f);
-        box.center = new Vector3(0f, -0.5f, 0f);
+        var root = GameObject.CreateTemplate(RootName);
+        var ground = new MapGround(layout);
+        var nav = new List<INavGeometrySource> { ground.ToNavSource(Layers.Environment) };
+        var materials = new MapMaterials();
+
+        MapTerrain.Add(root, layout, ground, materials);
+        MapWater.Add(root, materials);
+        MapRoads.Add(root, layout, ground, materials);
+        MapStructures.Add(root, layout, ground, materials, nav);
+        MapDressing.Add(root, layout, ground, materials, nav);
+        AddPoints(root, layout, ground);
+
+        StaticBatching.Combine(root);
+
+        var surface = NavSurfaceBaker.Bake(NavSettings, nav,
+            new Vector2(-WorldLayout.HalfSize), new Vector2(WorldLayout.HalfSize));
+        root.AddComponent<OpenMapNavigation>().surface = surface;
         return root;
+    }
+
+    /// <summary>How the map's navigation surface is baked: people walk on the ground, roads and the bridge; buildings, props and trunks block.</summary>
+    public static NavMeshBuildSettings NavSettings => new()
+    {
+        cellSize = NavCellSize,
+        agentRadius = 0.4f,
+        agentHeight = 1.8f,
+        agentClimb = 0.45f,
+        agentSlope = 40f,
+        walkableLayers = 1 << Layers.Environment,
+        includedLayers = (1 << Layers.Environment) | (1 << Layers.Building) | (1 << Layers.Prop) | (1 << Layers.Vegetation),
+    };
+
+    static void AddPoints(GameObject root, WorldLayout layout, MapGround ground)
+    {
+        var holder = root.CreateChild("Points");
+        foreach (var point in layout.Points)
+        {
+            var go = holder.CreateChild(point.Name);
+            var p = point.Position with { Y = ground.Height(point.Position.X, point.Position.Z) };
+            go.transform.SetPositionAndRotation(p, QuaternionX.Euler(0f, point.Yaw, 0f));
+            if (!point.Name.StartsWith("Checkpoint", StringComparison.Ordinal)) continue;
+            go.layer = Layers.Checkpoint;
+            var trigger = go.AddComponent<BoxCollider>();
+            trigger.isTrigger = true;
+            trigger.center = new Vector3(0f, 2f, 0f);
+            trigger.size = new Vector3(8f, 4f, 8f);
+        }
     }
 }

@@ -1,0 +1,137 @@
+using IronShore.Engine;
+
+namespace IronShore.Content.World;
+
+/// <summary>The ground: painted mesh chunks (so cameras can skip far ones) and one height-field collider on Environment.</summary>
+internal static class MapTerrain
+{
+    const int ChunkQuads = 50;
+
+    public static void Add(GameObject root, WorldLayout layout, MapGround ground, MapMaterials materials)
+    {
+        var terrain = root.CreateChild(OpenMapTemplate.TerrainName);
+        terrain.layer = Layers.Environment;
+        terrain.transform.localPosition = new Vector3(-WorldLayout.HalfSize, ground.MinHeight, -WorldLayout.HalfSize);
+        terrain.AddComponent<TerrainCollider>().terrainData = ground.ToHeightField();
+
+        var colours = new Color[MapGround.Samples * MapGround.Samples];
+        for (var z = 0; z < MapGround.Samples; z++)
+        for (var x = 0; x < MapGround.Samples; x++)
+            colours[z * MapGround.Samples + x] = Paint(layout, MapGround.WorldX(x), MapGround.WorldX(z), ground.Normal(x, z));
+
+        var chunks = root.CreateChild("Terrain Chunks");
+        chunks.layer = Layers.Environment;
+        for (var cz = 0; cz < MapGround.Samples - 1; cz += ChunkQuads)
+        for (var cx = 0; cx < MapGround.Samples - 1; cx += ChunkQuads)
+        {
+            var go = chunks.CreateChild($"Chunk {cx / ChunkQuads},{cz / ChunkQuads}");
+            go.layer = Layers.Environment;
+            go.AddComponent<MeshFilter>().sharedMesh = Chunk(ground, colours, cx, cz);
+            go.AddComponent<MeshRenderer>().sharedMaterial = materials.Painted;
+        }
+        AddEdges(root, ground, colours, materials);
+    }
+
+    /// <summary>Flat land running on past the east, west and north edges, so the map meets the fog instead of ending in a drop, and invisible walls that keep everyone inside.</summary>
+    public static void AddEdges(GameObject root, MapGround ground, Color[] colours, MapMaterials materials)
+    {
+        const float reach = 900f;
+        var b = new MapMeshBuilder();
+        var last = MapGround.Samples - 1;
+        var edge = MapGround.WorldX(last);
+        var start = MapGround.WorldX(0);
+        for (var i = 0; i < last; i++)
+        {
+            float a = MapGround.WorldX(i), c = MapGround.WorldX(i + 1);
+            // North edge, then west and east (the sea covers the south).
+            b.Quad(new(a, ground[i, last], edge), new(c, ground[i + 1, last], edge), new(c, ground[i + 1, last], edge + reach), new(a, ground[i, last], edge + reach),
+                Vector3.UnitY, colours[last * MapGround.Samples + i]);
+            b.Quad(new(start, ground[0, i], a), new(start, ground[0, i + 1], c), new(start - reach, ground[0, i + 1], c), new(start - reach, ground[0, i], a),
+                Vector3.UnitY, colours[i * MapGround.Samples]);
+            b.Quad(new(edge, ground[last, i], a), new(edge, ground[last, i + 1], c), new(edge + reach, ground[last, i + 1], c), new(edge + reach, ground[last, i], a),
+                Vector3.UnitY, colours[i * MapGround.Samples + last]);
+        }
+        var skirt = root.CreateChild("Terrain Skirt");
+        skirt.layer = Layers.Environment;
+        skirt.AddComponent<MeshFilter>().sharedMesh = b.Build("Terrain Skirt");
+        var r = skirt.AddComponent<MeshRenderer>();
+        r.sharedMaterial = materials.Painted;
+        r.castShadows = false;
+
+        // On Ignore Raycast: they stop bodies, not the camera's or the weapons' rays.
+        var walls = root.CreateChild("Map Edge");
+        walls.layer = Layers.IgnoreRaycast;
+        const float height = 600f, thick = 4f;
+        var size = 2f * WorldLayout.HalfSize;
+        foreach (var (centre, extent) in new[]
+        {
+            (new Vector3(0f, 0f, WorldLayout.HalfSize + thick * 0.5f), new Vector3(size + 2f * thick, height, thick)),
+            (new Vector3(0f, 0f, -WorldLayout.HalfSize - thick * 0.5f), new Vector3(size + 2f * thick, height, thick)),
+            (new Vector3(WorldLayout.HalfSize + thick * 0.5f, 0f, 0f), new Vector3(thick, height, size)),
+            (new Vector3(-WorldLayout.HalfSize - thick * 0.5f, 0f, 0f), new Vector3(thick, height, size)),
+        })
+        {
+            var wall = walls.AddComponent<BoxCollider>();
+            wall.center = centre;
+            wall.size = extent;
+        }
+    }
+
+    static Mesh Chunk(MapGround ground, Color[] colours, int x0, int z0)
+    {
+        var nx = Math.Min(ChunkQuads, MapGround.Samples - 1 - x0) + 1;
+        var nz = Math.Min(ChunkQuads, MapGround.Samples - 1 - z0) + 1;
+        var vertices = new Vector3[nx * nz];
+        var normals = new Vector3[nx * nz];
+        var colors = new Color[nx * nz];
+        for (var z = 0; z < nz; z++)
+        for (var x = 0; x < nx; x++)
+        {
+            int gx = x0 + x, gz = z0 + z, i = z * nx + x;
+            vertices[i] = new Vector3(MapGround.WorldX(gx), ground[gx, gz], MapGround.WorldX(gz));
+            normals[i] = ground.Normal(gx, gz);
+            colors[i] = colours[gz * MapGround.Samples + gx];
+        }
+        var triangles = new int[(nx - 1) * (nz - 1) * 6];
+        var t = 0;
+        for (var z = 0; z < nz - 1; z++)
+        for (var x = 0; x < nx - 1; x++)
+        {
+            var i = z * nx + x;
+            // Same diagonal as the collider's triangles, facing up.
+            triangles[t++] = i; triangles[t++] = i + nx; triangles[t++] = i + nx + 1;
+            triangles[t++] = i; triangles[t++] = i + nx + 1; triangles[t++] = i + 1;
+        }
+        return new Mesh("Terrain Chunk") { vertices = vertices, normals = normals, colors = colors, triangles = triangles };
+    }
+
+    /// <summary>The ground colour of a point: its surface's colour, varied by noise, darker and browner on steep slopes.</summary>
+    static Color Paint(WorldLayout layout, float x, float z, Vector3 normal)
+    {
+        var surface = layout.SurfaceAt(x, z);
+        var baseColour = surface switch
+        {
+            Surface.Sea => new Color(0.62f, 0.58f, 0.45f),
+            Surface.Sand => new Color(0.76f, 0.70f, 0.55f),
+            Surface.DuneGrass => new Color(0.60f, 0.62f, 0.40f),
+            Surface.Grass => new Color(0.36f, 0.50f, 0.25f),
+            Surface.Field => (int)MathF.Floor((x + 1000f) / 45f) % 2 == 0 ? new Color(0.64f, 0.58f, 0.36f) : new Color(0.42f, 0.48f, 0.25f),
+            Surface.Track => new Color(0.52f, 0.44f, 0.32f),
+            Surface.Road => new Color(0.40f, 0.39f, 0.37f),
+            Surface.Pavement => new Color(0.62f, 0.60f, 0.56f),
+            Surface.Concrete => new Color(0.58f, 0.57f, 0.52f),
+            Surface.RiverBank => new Color(0.42f, 0.40f, 0.28f),
+            Surface.River => new Color(0.30f, 0.30f, 0.24f),
+            _ => new Color(0.5f, 0.5f, 0.5f),
+        };
+        // Wet sand along the waterline.
+        if (surface == Surface.Sand && z < WorldLayout.ShoreZ + 14f)
+            baseColour = Color.Lerp(new Color(0.55f, 0.50f, 0.40f), baseColour, Math.Clamp((z - WorldLayout.ShoreZ) / 14f, 0f, 1f));
+        var noise = MathX.PerlinNoise(x * 0.07f + 7f, z * 0.07f + 3f) - 0.5f;
+        var broad = MathX.PerlinNoise(x * 0.012f + 21f, z * 0.012f + 9f) - 0.5f;
+        var shade = 1f + noise * 0.14f + broad * 0.12f;
+        var c = new Color(baseColour.r * shade, baseColour.g * shade, baseColour.b * shade);
+        var steep = Math.Clamp((1f - normal.Y) * 4f, 0f, 0.6f);
+        return Color.Lerp(c, new Color(0.45f, 0.40f, 0.30f), steep);
+    }
+}

@@ -1,0 +1,127 @@
+using IronShore.Content.World;
+using IronShore.Engine;
+
+namespace IronShore.Content.Tests.World;
+
+public sealed class OpenMapTemplateTests : IDisposable
+{
+    static readonly WorldLayout Layout = new();
+    readonly HeadlessHost host;
+
+    public OpenMapTemplateTests()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-openmap-" + Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+    }
+
+    public void Dispose() => host.Dispose();
+
+    GameObject Live()
+    {
+        var map = EngineObject.Instantiate(OpenMapTemplate.Create());
+        host.Step();
+        return map;
+    }
+
+    static GameObject Find(GameObject root, string name) =>
+        root.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.gameObject.name == name).gameObject;
+
+    static List<GameObject> Children(GameObject parent) =>
+        Enumerable.Range(0, parent.transform.childCount).Select(i => parent.transform.GetChild(i).gameObject).ToList();
+
+    [Fact]
+    public void The_template_holds_the_ground_the_points_and_the_navigation_surface()
+    {
+        var template = OpenMapTemplate.Create();
+        Assert.True(template.IsTemplate);
+
+        var terrain = Find(template, OpenMapTemplate.TerrainName);
+        Assert.Equal(Layers.Environment, terrain.layer);
+        Assert.NotNull(terrain.GetComponent<TerrainCollider>()?.terrainData);
+        Assert.NotNull(template.GetComponent<OpenMapNavigation>()?.surface);
+
+        var checkpoints = template.GetComponentsInChildren<Transform>(true).Select(t => t.gameObject).Where(g => g.name.StartsWith("Checkpoint")).ToList();
+        Assert.Equal(Layout.Points.Count(p => p.Name.StartsWith("Checkpoint")), checkpoints.Count);
+        Assert.All(checkpoints, c =>
+        {
+            Assert.Equal(Layers.Checkpoint, c.layer);
+            Assert.True(c.GetComponent<BoxCollider>()!.isTrigger);
+        });
+
+        // Walls at the edges keep bodies inside the map without blocking ordinary rays.
+        var edge = Find(template, "Map Edge");
+        Assert.Equal(Layers.IgnoreRaycast, edge.layer);
+        Assert.Equal(4, edge.GetComponents<BoxCollider>().Length);
+
+        // Every building stands on the Building layer with a collider; every tree on Vegetation with its trunk.
+        var buildings = Children(Find(template, "Buildings"));
+        Assert.Equal(Layout.Buildings.Count, buildings.Count);
+        Assert.All(buildings, b => Assert.True(b.layer == Layers.Building && b.GetComponent<BoxCollider>() is not null, b.name));
+        var trees = Children(Find(template, "Trees"));
+        Assert.Equal(Layout.Trees.Count, trees.Count);
+        Assert.All(trees, t => Assert.True(t.layer == Layers.Vegetation && t.GetComponent<CapsuleCollider>() is not null, t.name));
+    }
+
+    // Points off the ground's 4 m grid lines and diagonals: a ray straight down onto a shared edge or corner of the
+    // collider's triangles can slip through (seen with the physics backend's triangle test; reported).
+    static readonly (float x, float z)[] GroundPoints =
+        [(1.3f, 0.6f), (123f, -46f), (-299f, -170.5f), (251f, 301f), (-21f, -471f), (-401f, -379f), (2.5f, 530f), (402f, 221f)];
+
+
+    [Fact]
+    public void A_ray_down_hits_the_ground_at_the_layout_height_and_buildings_on_their_layer()
+    {
+        Live();
+        var ground = 1 << Layers.Environment;
+        foreach (var (x, z) in GroundPoints)
+        {
+            Assert.True(Physics.Raycast(new Vector3(x, Layout.HeightAt(x, z) + 3f, z), -Vector3.UnitY, out var hit, 10f, ground), $"no ground at ({x}, {z})");
+            // The ground is sampled every 4 m, so between samples it may differ a little from the layout's function.
+            Assert.InRange(hit.point.Y, Layout.HeightAt(x, z) - 0.5f, Layout.HeightAt(x, z) + 0.5f);
+            Assert.Equal(Layers.Environment, hit.collider!.gameObject.layer);
+        }
+        foreach (var site in Layout.Buildings.Where((_, i) => i % 10 == 0))
+        {
+            Assert.True(Physics.Raycast(site.Position + new Vector3(0f, 150f, 0f), -Vector3.UnitY, out var hit, 300f), $"{site.Kind} at {site.Position} not hit");
+            Assert.Equal(Layers.Building, hit.collider!.gameObject.layer);
+            Assert.InRange(hit.point.Y, site.Position.Y + site.Size.Y - 0.7f, site.Position.Y + site.Size.Y + 0.7f);
+        }
+    }
+
+    [Fact]
+    public void The_bridge_carries_the_coast_road_over_the_river()
+    {
+        Live();
+        var z = WorldLayout.RiverZ(0f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 100f, z), -Vector3.UnitY, out var hit, 200f, 1 << Layers.Environment));
+        Assert.Equal("Bridge", hit.collider!.gameObject.name);
+        Assert.True(hit.point.Y > WorldLayout.RiverLevel + 1f, $"deck at {hit.point.Y}");
+    }
+
+    [Fact]
+    public void The_spawn_point_stands_on_the_ground_and_on_the_navigation_surface()
+    {
+        var map = Live();
+        var spawn = Find(map, OpenMapTemplate.SpawnName).transform.position;
+        Assert.True(Physics.Raycast(spawn + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Environment));
+        Assert.InRange(spawn.Y, hit.point.Y - 0.05f, hit.point.Y + 0.05f);
+
+        Assert.True(NavMesh.SamplePosition(spawn, out var onSurface, 1f, NavMesh.AllAreas));
+        Assert.InRange(onSurface.position.Y, spawn.Y - 0.6f, spawn.Y + 0.6f);
+        // The village checkpoint is a walk away along the village street.
+        var village = Find(map, "CheckpointVillage").transform.position;
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(spawn, village, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+    }
+
+    [Fact]
+    public void Disabling_the_map_takes_its_surface_away()
+    {
+        var map = Live();
+        var nav = host.Runtime.GetSubsystem<NavigationSystem>()!;
+        Assert.Same(map.GetComponent<OpenMapNavigation>()!.surface, nav.Surface);
+        map.SetActive(false);
+        Assert.Null(nav.Surface);
+    }
+}
