@@ -29,10 +29,17 @@ public partial class GameManager : Behaviour
     {
         Instance = null;
         OnEnemyKilled = null;
+        OnMissionFailed = null;
     }
 
     /// <inheritdoc />
     protected override void Awake() => Instance = this;
+
+    /// <summary>Raised when a mission has failed.</summary>
+    public static event MissionStatus? OnMissionFailed;
+
+    /// <summary>Ends the running mission as failed (placeholder: raises <see cref="OnMissionFailed"/> at once).</summary>
+    public void MissionFailed() => OnMissionFailed?.Invoke();
 
     /// <summary>Counts one kill.</summary>
     public void UpdateMissionProgress()
