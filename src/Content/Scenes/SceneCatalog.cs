@@ -16,6 +16,7 @@ public static class SceneCatalog
     [
         (RenderTestScene.Name, RenderTestScene.Build),
         (UiTestScene.Name, UiTestScene.Build),
+        (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>
