@@ -58,7 +58,7 @@ public static class PlayerSetup
         for (var i = 0; i < 4; i++)
             if (Resources.Load<AudioClip>($"Sounds/Footstep/{i}") is { } step) controller.footstepClips.Add(step);
         controller.landingClips.AddRange(controller.footstepClips.Take(2));
-        if (LaunchOptions.GrantJetpack) controller.activateJetpack();
+        jetpack.SetActive(controller.haveJetpack);
         return player;
     }
 
@@ -116,6 +116,7 @@ public static class PlayerSetup
         foreach (var side in new[] { -0.09f, 0.09f })
         {
             var tank = jetpack.CreateChild("Tank");
+            tank.layer = Layers.Player;
             tank.transform.localPosition = new Vector3(side, 0f, 0f);
             tank.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cylinder(0.42f, 0.07f);
             tank.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Steel, "Jetpack Steel");
@@ -132,12 +133,12 @@ public static class PlayerSetup
         foreach (var side in new[] { -0.09f, 0.09f })
         {
             var jet = flame.CreateChild("Jet");
+            jet.layer = Layers.Player;
             jet.transform.localPosition = new Vector3(side, 0f, 0f);
             jet.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cone(0.35f, 0.06f);
             jet.AddComponent<MeshRenderer>().sharedMaterial = Material.Unlit(new Color(1f, 0.6f, 0.15f), "Jetpack Flame");
         }
         flame.SetActive(false);
-        jetpack.SetActive(false);
         return (jetpack, flame);
     }
 }

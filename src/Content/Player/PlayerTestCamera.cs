@@ -18,12 +18,18 @@ public sealed class PlayerTestCamera : Behaviour
     /// <summary>Pitch in degrees (down is positive).</summary>
     public float pitch = 15f;
 
+    int frames;
+
     /// <inheritdoc />
     protected override void LateUpdate()
     {
         if (!target.IsAlive()) return;
-        yaw += Input.GetAxis("Mouse X") * lookSpeed;
-        pitch = MathX.Clamp(pitch - Input.GetAxis("Mouse Y") * lookSpeed, -30f, 60f);
+        // The first frames carry the jump of the cursor being captured; no look input until it settles.
+        if (++frames > 10)
+        {
+            yaw += MathX.Clamp(Input.GetAxis("Mouse X"), -10f, 10f) * lookSpeed;
+            pitch = MathX.Clamp(pitch - MathX.Clamp(Input.GetAxis("Mouse Y"), -10f, 10f) * lookSpeed, -30f, 60f);
+        }
         var rotation = QuaternionX.Euler(pitch, yaw, 0f);
         var focus = target.position + Vector3.UnitY * height;
         transform.SetPositionAndRotation(focus - Vector3.Transform(Vector3.UnitZ, rotation) * distance, rotation);

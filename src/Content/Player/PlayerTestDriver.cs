@@ -2,10 +2,11 @@ using IronShore.Engine;
 
 namespace IronShore.Content.Player;
 
-/// <summary>Plays the player test scene by itself: runs forward, strafes, turns the view and jumps, for window checks.</summary>
+/// <summary>Plays the player test scene by itself: runs forward, strafes, flies up and turns the view, for window checks.</summary>
 public sealed class PlayerTestDriver : Behaviour
 {
     ScriptedInputBackend? script;
+    readonly HashSet<KeyCode> held = new();
     int frame;
 
     /// <inheritdoc />
@@ -23,12 +24,14 @@ public sealed class PlayerTestDriver : Behaviour
         frame++;
         switch (frame)
         {
-            case 10: script.Press(KeyCode.W); break;
-            case 60: script.Press(KeyCode.D); break;
-            case 90: script.Release(KeyCode.D); break;
-            case 100: script.Press(KeyCode.Space); break;
-            case 103: script.Release(KeyCode.Space); break;
+            case 10: held.Add(KeyCode.W); break;
+            case 60: held.Add(KeyCode.D); break;
+            case 90: held.Remove(KeyCode.D); break;
+            case 100: held.Add(KeyCode.Space); break;
+            case 160: held.Remove(KeyCode.Space); break;
         }
+        // The device backend underneath samples the real keyboard afresh each frame, so held keys are pressed again every frame.
+        foreach (var key in held) script.Press(key);
         if (frame is > 120 and < 150) script.MoveMouseBy(new Vector2(6f, 0f));
     }
 }

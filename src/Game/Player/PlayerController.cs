@@ -3,6 +3,7 @@ using IronShore.Engine;
 using IronShore.Game.Controls;
 using IronShore.Game.Controls.Cameras;
 using IronShore.Game.Data;
+using IronShore.Game.Launch;
 using IronShore.Game.Missions;
 
 namespace Lodestar;
@@ -146,7 +147,8 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
         if (m_CharCtrl.IsAlive()) m_CharCtrl.detectCollisions = false;
 
         var shop = DataManager.Instance.IsAlive() ? DataManager.Instance.ShopData : null;
-        haveJetpack = shop is not null && shop.boughtItems.Contains(ShopData.ItemType.jetpack);
+        // The development option grants the jetpack on top of what was bought.
+        haveJetpack = LaunchOptions.GrantJetpack || (shop is not null && shop.boughtItems.Contains(ShopData.ItemType.jetpack));
         if (m_Damageable.IsAlive())
         {
             var god = shop is not null && shop.boughtItems.Contains(ShopData.ItemType.godmode);
