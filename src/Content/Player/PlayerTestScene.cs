@@ -48,6 +48,8 @@ public static class PlayerTestScene
         player.GetComponent<Lodestar.PlayerController>()!.playerCamera = cam;
         camera.AddComponent<AudioListener>();
 
+        TouchControlsSetup.Add(Canvas.Create("GameCanvas").gameObject);
+
         if (Environment.GetEnvironmentVariable(SelfTestVariable) == "1")
             new GameObject("Player Test Driver").AddComponent<PlayerTestDriver>();
     }
