@@ -46,28 +46,37 @@ public static class PlayerSetup
         var respawnEffect = player.CreateChild("RookSpawn");
         respawnEffect.SetActive(false);
 
-        var footsteps = Source(player, "FootstepSource");
-        var landing = Source(player, "LandingSource");
-        Source(player, "HurtSource");
+        var steps = FootstepClips();
+        var footsteps = Source(player, "FootstepSource", steps);
+        var landing = Source(player, "LandingSource", steps);
+        Source(player, "HurtSource", []);
 
         var controller = player.AddComponent<PlayerController>();
         controller.jetpackObject = jetpack;
         controller.jetpackEngineObject = flame;
         controller.footstepPlayer = footsteps;
         controller.landingPlayer = landing;
-        for (var i = 0; i < 4; i++)
-            if (Resources.Load<AudioClip>($"Sounds/Footstep/{i}") is { } step) controller.footstepClips.Add(step);
-        controller.landingClips.AddRange(controller.footstepClips.Take(2));
         jetpack.SetActive(controller.haveJetpack);
         return player;
     }
 
-    static AudioSource Source(GameObject player, string name)
+    static RandomAudioPlayer Source(GameObject player, string name, AudioClip[] clips)
     {
-        var source = player.CreateChild(name).AddComponent<AudioSource>();
+        var go = player.CreateChild(name);
+        var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.spatialBlend = 1f;
-        return source;
+        var random = go.AddComponent<RandomAudioPlayer>();
+        random.defaultBank = new RandomAudioPlayer.SoundBank { name = name, clips = clips };
+        return random;
+    }
+
+    static AudioClip[] FootstepClips()
+    {
+        var clips = new List<AudioClip>();
+        for (var i = 0; i < 4; i++)
+            if (Resources.Load<AudioClip>($"Sounds/Footstep/{i}") is { } step) clips.Add(step);
+        return clips.ToArray();
     }
 
     static void BuildBody(GameObject player)

@@ -60,14 +60,20 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     public CameraPlayerFollow? cameraController;
     /// <summary>The camera whose view direction the character faces.</summary>
     public Camera? playerCamera;
-    /// <summary>Footstep sounds.</summary>
-    public AudioSource? footstepPlayer;
-    /// <summary>Landing sounds.</summary>
-    public AudioSource? landingPlayer;
-    /// <summary>Footstep clips, one picked at random per step.</summary>
-    public List<AudioClip> footstepClips = new();
-    /// <summary>Landing clips: bank 0 for walking, bank 1 for running landings.</summary>
-    public List<AudioClip> landingClips = new();
+    /// <summary>Footsteps (default: the child "FootstepSource").</summary>
+    public RandomAudioPlayer? footstepPlayer;
+    /// <summary>Hurt sounds (default: the child "HurtSource").</summary>
+    public RandomAudioPlayer? hurtAudioPlayer;
+    /// <summary>Landings, banked by walking surface (default: the child "LandingSource").</summary>
+    public RandomAudioPlayer? landingPlayer;
+    /// <summary>Voice on landing.</summary>
+    public RandomAudioPlayer? emoteLandingPlayer;
+    /// <summary>Voice on death.</summary>
+    public RandomAudioPlayer? emoteDeathPlayer;
+    /// <summary>Voice on melee attacks.</summary>
+    public RandomAudioPlayer? emoteAttackPlayer;
+    /// <summary>Voice on jumping.</summary>
+    public RandomAudioPlayer? emoteJumpPlayer;
     /// <summary>While false the per-step update does nothing.</summary>
     public bool controlsEnabled = true;
     /// <summary>A melee move may start (kept by the weapon-layer gate).</summary>
@@ -113,6 +119,11 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     static readonly int m_HashDeath = Animator.StringToHash("Death");
     static readonly int m_HashRespawn = Animator.StringToHash("Respawn");
     static readonly int m_HashRookDeath = Animator.StringToHash("RookDeath");
+    static readonly int m_HashHurt = Animator.StringToHash("Hurt");
+    static readonly int m_HashShortCombo1 = Animator.StringToHash("RookCombo1");
+    static readonly int m_HashShortCombo2 = Animator.StringToHash("RookCombo2");
+    static readonly int m_HashShortCombo3 = Animator.StringToHash("RookCombo3");
+    static readonly int m_HashShortCombo4 = Animator.StringToHash("RookCombo4");
     static readonly int m_HashBlockInput = Animator.StringToHash("BlockInput");
     static readonly int m_HashCombo1 = Animator.StringToHash("Base Layer.MeleeCombatSM.RookCombo1");
     static readonly int m_HashCombo2 = Animator.StringToHash("Base Layer.MeleeCombatSM.RookCombo2");
@@ -140,6 +151,9 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
         m_Animator = GetComponent<Animator>();
         m_CharCtrl = GetComponent<CharacterController>();
         m_Damageable = GetComponent<Damageable>();
+        footstepPlayer ??= transform.Find("FootstepSource")?.GetComponent<RandomAudioPlayer>();
+        hurtAudioPlayer ??= transform.Find("HurtSource")?.GetComponent<RandomAudioPlayer>();
+        landingPlayer ??= transform.Find("LandingSource")?.GetComponent<RandomAudioPlayer>();
         instance = this;
         ShopData.customer = this;
         characterHolder = GameObject.FindWithTag("Characters");
@@ -501,23 +515,29 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
             {
                 footstepPlaying = true;
                 footstepArmed = false;
-                PlayStep();
+                footstepPlayer?.PlayRandomClip(m_CurrentWalkingSurface, m_ForwardSpeed < 4f ? 0 : 1);
             }
             if (footFall < 0.01f) footstepArmed = true;
         }
-        if (m_IsGrounded && !m_PreviouslyGrounded && landingPlayer.IsAlive() && landingClips.Count > 0)
+
+        if (m_IsGrounded && !m_PreviouslyGrounded)
         {
-            var bank = m_ForwardSpeed >= 4f ? 1 : 0;
-            landingPlayer.PlayOneShot(landingClips[Math.Min(bank, landingClips.Count - 1)]);
+            landingPlayer?.PlayRandomClip(m_CurrentWalkingSurface, m_ForwardSpeed < 4f ? 0 : 1);
+            emoteLandingPlayer?.PlayRandomClip();
         }
+        if (!m_IsGrounded && m_PreviouslyGrounded && m_VerticalSpeed > 0f) emoteJumpPlayer?.PlayRandomClip();
+
+        if (!HasAnimator) return;
+        // One voice per step, on the step a state is entered.
+        var now = m_CurrentStateInfo.shortNameHash;
+        if (now == m_PreviousCurrentStateInfo.shortNameHash) return;
+        if (now == m_HashHurt) hurtAudioPlayer?.PlayRandomClip();
+        else if (now == m_HashRookDeath) emoteDeathPlayer?.PlayRandomClip();
+        else if (now == m_HashShortCombo1 || now == m_HashShortCombo2 || now == m_HashShortCombo3 || now == m_HashShortCombo4) emoteAttackPlayer?.PlayRandomClip();
     }
 
     /// <summary>Plays a random footstep (animation event).</summary>
-    public void PlayStep()
-    {
-        if (!footstepPlayer.IsAlive() || footstepClips.Count == 0) return;
-        footstepPlayer.PlayOneShot(footstepClips[IronShore.Engine.Random.Range(0, footstepClips.Count)]);
-    }
+    public void PlayStep() => footstepPlayer?.PlayRandomClip();
 
     void UpdateJetpackEffect()
     {
