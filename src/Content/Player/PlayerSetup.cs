@@ -1,22 +1,153 @@
+using IronShore.Content.Animation;
+using IronShore.Content.Audio;
 using IronShore.Engine;
+using IronShore.Game.Controls;
+using IronShore.Game.Launch;
+using Lodestar;
 
 namespace IronShore.Content.Player;
 
-/// <summary>Builds the player character in a scene.</summary>
+/// <summary>Builds the complete player character: body on the humanoid rig, capsule, damage, animator, input, controller, jetpack and sound sources.</summary>
 public static class PlayerSetup
 {
-    /// <summary>Creates the player object, tagged "Player" on layer Player: for now a capsule body with a character controller.</summary>
+    /// <summary>The player object's name.</summary>
+    public const string PlayerName = "Player";
+
+    static readonly Color Uniform = Color.FromBytes(92, 104, 64);
+    static readonly Color Skin = Color.FromBytes(222, 180, 146);
+    static readonly Color Boots = Color.FromBytes(52, 40, 30);
+    static readonly Color Steel = Color.FromBytes(96, 100, 104);
+
+    /// <summary>Creates the player in <paramref name="scene"/> (the scene being built), standing at the origin.</summary>
     public static GameObject Create(Scene scene)
     {
-        var player = new GameObject("Player") { tag = "Player", layer = Layers.Player };
-        var controller = player.AddComponent<CharacterController>();
-        controller.height = 1.8f;
-        controller.radius = 0.35f;
-        controller.center = new Vector3(0f, 0.9f, 0f);
-        var body = player.CreateChild("Body");
-        body.transform.localPosition = new Vector3(0f, 0.9f, 0f);
-        body.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Capsule(1.8f, 0.35f, color: new Color(0.36f, 0.4f, 0.26f));
-        body.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, "Player");
+        _ = scene; // objects are made in the scene being built
+        var player = new GameObject(PlayerName) { tag = "Player", layer = Layers.Player };
+        BuildBody(player);
+
+        var capsule = player.AddComponent<CharacterController>();
+        capsule.height = 1.8f;
+        capsule.radius = 0.3f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        capsule.stepOffset = 0.35f;
+
+        var damageable = player.AddComponent<Damageable>();
+        damageable.maxHitPoints = 100;
+        damageable.invulnerabiltyTime = 0.5f;
+
+        var animator = player.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.AnimatePhysics;
+        animator.runtimeAnimatorController = PlayerAnimatorController.Create();
+
+        player.AddComponent<PlayerInput>();
+        Input.mouseActsAsTouch = LaunchOptions.Touch;
+
+        var (jetpack, flame) = BuildJetpack(player.transform.Find(HumanoidRig.Chest) ?? player.transform);
+        var respawnEffect = player.CreateChild("RookSpawn");
+        respawnEffect.SetActive(false);
+
+        var steps = FootstepClips();
+        var footsteps = Source(player, "FootstepSource", steps);
+        var landing = Source(player, "LandingSource", steps);
+        Source(player, "HurtSource", []);
+
+        var controller = player.AddComponent<PlayerController>();
+        controller.jetpackObject = jetpack;
+        controller.jetpackEngineObject = flame;
+        controller.footstepPlayer = footsteps;
+        controller.landingPlayer = landing;
+        jetpack.SetActive(controller.haveJetpack);
         return player;
+    }
+
+    static RandomAudioPlayer Source(GameObject player, string name, AudioClip[] clips)
+    {
+        var go = player.CreateChild(name);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        var random = go.AddComponent<RandomAudioPlayer>();
+        random.defaultBank = new RandomAudioPlayer.SoundBank { name = name, clips = clips };
+        return random;
+    }
+
+    static AudioClip[] FootstepClips()
+    {
+        var clips = new List<AudioClip>();
+        for (var i = 0; i < 4; i++)
+            if (Resources.Load<AudioClip>($"Sounds/Footstep/{i}") is { } step) clips.Add(step);
+        return clips.ToArray();
+    }
+
+    static void BuildBody(GameObject player)
+    {
+        HumanoidRig.Build(player);
+        var t = player.transform;
+        Part(t, HumanoidRig.Pelvis, MeshShapes.Cube(new Vector3(0.34f, 0.2f, 0.22f)), Uniform, new Vector3(0f, 0f, 0f));
+        Part(t, HumanoidRig.Spine, MeshShapes.Cube(new Vector3(0.36f, 0.26f, 0.22f)), Uniform, new Vector3(0f, 0.12f, 0f));
+        Part(t, HumanoidRig.Chest, MeshShapes.Cube(new Vector3(0.42f, 0.3f, 0.26f)), Uniform, new Vector3(0f, 0.12f, 0f));
+        Part(t, HumanoidRig.Head, MeshShapes.Sphere(0.13f), Skin, new Vector3(0f, 0.1f, 0f));
+        Part(t, HumanoidRig.Head, MeshShapes.Cylinder(0.08f, 0.17f), Uniform, new Vector3(0f, 0.2f, 0f)); // helmet
+        foreach (var arm in new[] { HumanoidRig.LeftUpperArm, HumanoidRig.RightUpperArm })
+            Part(t, arm, MeshShapes.Cube(new Vector3(0.11f, 0.3f, 0.11f)), Uniform, new Vector3(0f, -0.15f, 0f));
+        foreach (var arm in new[] { HumanoidRig.LeftLowerArm, HumanoidRig.RightLowerArm })
+            Part(t, arm, MeshShapes.Cube(new Vector3(0.09f, 0.3f, 0.09f)), Skin, new Vector3(0f, -0.15f, 0f));
+        foreach (var leg in new[] { HumanoidRig.LeftUpperLeg, HumanoidRig.RightUpperLeg })
+            Part(t, leg, MeshShapes.Cube(new Vector3(0.14f, 0.45f, 0.14f)), Uniform, new Vector3(0f, -0.225f, 0f));
+        foreach (var leg in new[] { HumanoidRig.LeftLowerLeg, HumanoidRig.RightLowerLeg })
+            Part(t, leg, MeshShapes.Cube(new Vector3(0.12f, 0.45f, 0.16f)), Boots, new Vector3(0f, -0.225f, 0.02f));
+    }
+
+    static GameObject Part(Transform root, string bone, Mesh mesh, Color color, Vector3 offset)
+    {
+        var parent = FindDeep(root, bone) ?? root;
+        var go = parent.gameObject.CreateChild(bone + " Mesh");
+        go.layer = Layers.Player;
+        go.transform.localPosition = offset;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(color, bone);
+        return go;
+    }
+
+    static Transform? FindDeep(Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (var i = 0; i < t.childCount; i++)
+            if (FindDeep(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    static (GameObject jetpack, GameObject flame) BuildJetpack(Transform root)
+    {
+        var chest = FindDeep(root, HumanoidRig.Chest) ?? root;
+        var jetpack = chest.gameObject.CreateChild("Jetpack");
+        jetpack.transform.localPosition = new Vector3(0f, 0.05f, -0.22f);
+        foreach (var side in new[] { -0.09f, 0.09f })
+        {
+            var tank = jetpack.CreateChild("Tank");
+            tank.layer = Layers.Player;
+            tank.transform.localPosition = new Vector3(side, 0f, 0f);
+            tank.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cylinder(0.42f, 0.07f);
+            tank.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Steel, "Jetpack Steel");
+        }
+        var loop = jetpack.AddComponent<AudioSource>();
+        loop.clip = SoundSynth.Engine("JetpackLoop", 70f, 0.6f, 61);
+        loop.loop = true;
+        loop.playOnAwake = false;
+        loop.spatialBlend = 1f;
+
+        var flame = jetpack.CreateChild("Flame");
+        flame.transform.localPosition = new Vector3(0f, -0.3f, 0f);
+        flame.transform.localRotation = QuaternionX.Euler(180f, 0f, 0f);
+        foreach (var side in new[] { -0.09f, 0.09f })
+        {
+            var jet = flame.CreateChild("Jet");
+            jet.layer = Layers.Player;
+            jet.transform.localPosition = new Vector3(side, 0f, 0f);
+            jet.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cone(0.35f, 0.06f);
+            jet.AddComponent<MeshRenderer>().sharedMaterial = Material.Unlit(new Color(1f, 0.6f, 0.15f), "Jetpack Flame");
+        }
+        flame.SetActive(false);
+        return (jetpack, flame);
     }
 }

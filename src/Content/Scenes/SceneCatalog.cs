@@ -22,6 +22,7 @@ public static class SceneCatalog
         (MenuPreviewScenes.Settings, MenuPreviewScenes.BuildSettings),
         (MenuPreviewScenes.Pause, MenuPreviewScenes.BuildPause),
         (MapPreviewScene.Name, MapPreviewScene.Build),
+        (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>

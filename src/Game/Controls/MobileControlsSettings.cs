@@ -2,29 +2,38 @@ using IronShore.Engine;
 
 namespace IronShore.Game.Controls;
 
-/// <summary>Touch look-speed curves (placeholder with the members the follow camera calls; the controls' own file replaces it).</summary>
+/// <summary>Tuning of the phone controls: the touch look-speed curves and the buttons' font size.</summary>
 public class MobileControlsSettings : Behaviour
 {
-    /// <summary>The settings of the scene, set when they start.</summary>
+    /// <summary>The settings of the loaded scene, set when it starts.</summary>
     public static MobileControlsSettings? instance;
 
+    /// <summary>Shapes the horizontal touch speed.</summary>
+    public LookSpeedCurve lookSensitivityCurveX = LookSpeedCurve.EaseInOut();
+    /// <summary>Shapes the vertical touch speed.</summary>
+    public LookSpeedCurve lookSensitivityCurveY = LookSpeedCurve.EaseInOut();
+    /// <summary>Font size of the on-screen buttons.</summary>
+    public int fontSize = 60;
+
     [ResetOnNewRuntime]
-    static void Reset() => instance = null;
+    static void ResetStatics() => instance = null;
 
     /// <inheritdoc />
     protected override void Start() => instance = this;
 
-    /// <summary>The shaped horizontal look speed: sign(speed) × the ease-in-out curve at min(|speed|, 15).</summary>
-    public static float GetTouchSpeedForXAxis(float speed) => Shape(speed);
+    static readonly LookSpeedCurve DefaultCurve = LookSpeedCurve.EaseInOut();
 
-    /// <summary>The shaped vertical look speed, like <see cref="GetTouchSpeedForXAxis"/>.</summary>
-    public static float GetTouchSpeedForYAxis(float speed) => Shape(speed);
+    /// <summary>The horizontal touch speed shaped by the scene's settings, or by the default curve when there are none.</summary>
+    public static float TouchSpeedX(float speed) => instance is { } s ? s.GetTouchSpeedForXAxis(speed) : Shape(DefaultCurve, speed);
 
-    // Ease-in-out from (0, 0) to (1, 1), flat past 1.
-    static float Shape(float speed)
-    {
-        var t = Math.Clamp(MathF.Min(MathF.Abs(speed), 15f), 0f, 1f);
-        var eased = t * t * (3f - 2f * t);
-        return speed < 0f ? -eased : eased;
-    }
+    /// <summary>The vertical touch speed shaped by the scene's settings, or by the default curve when there are none.</summary>
+    public static float TouchSpeedY(float speed) => instance is { } s ? s.GetTouchSpeedForYAxis(speed) : Shape(DefaultCurve, speed);
+
+    static float Shape(LookSpeedCurve curve, float speed) => MathX.Sign(speed) * curve.Evaluate(MathF.Min(MathF.Abs(speed), 15f));
+
+    /// <summary>The shaped horizontal touch speed; speeds beyond 15 count as 15.</summary>
+    public float GetTouchSpeedForXAxis(float speed) => Shape(lookSensitivityCurveX, speed);
+
+    /// <summary>The shaped vertical touch speed; speeds beyond 15 count as 15.</summary>
+    public float GetTouchSpeedForYAxis(float speed) => Shape(lookSensitivityCurveY, speed);
 }

@@ -2,45 +2,62 @@ using IronShore.Engine;
 
 namespace IronShore.Game.Controls;
 
-/// <summary>A settings-screen slider for look sensitivity, saved under "SensitivityX" or "SensitivityY".</summary>
-public sealed class SensitivitySlider : Behaviour
+/// <summary>A settings-screen slider for one look sensitivity, saved under "SensitivityX" or "SensitivityY".</summary>
+public class SensitivitySlider : Behaviour
 {
-    /// <summary>"SensitivityX" or "SensitivityY".</summary>
+    /// <summary>The preference key and camera field: "SensitivityX" or "SensitivityY".</summary>
     public string axisParameter = "SensitivityX";
-
-    /// <summary>The value at the left end.</summary>
+    /// <summary>The value at the slider's left end.</summary>
     public float minAttenuation = 0.5f;
-
-    /// <summary>The value at the right end.</summary>
+    /// <summary>The value at the slider's right end.</summary>
     public float maxAttenuation = 20f;
-
     /// <summary>The slider this sits on.</summary>
     public Slider? slider;
 
-    float DefaultValue => axisParameter == "SensitivityY" ? 4f : 8f;
+    bool IsX => axisParameter == "SensitivityX";
+    float DefaultValue => IsX ? 8f : 4f;
 
     /// <inheritdoc />
     protected override void Awake()
     {
         slider ??= GetComponent<Slider>();
-        if (slider is null) return;
-        slider.minValue = 0f;
-        slider.maxValue = 1f;
-        slider.normalizedValue = (PlayerPrefs.GetFloat(axisParameter, DefaultValue) - minAttenuation) / (maxAttenuation - minAttenuation);
-        slider.onValueChanged.AddListener(OnChanged);
+        var cam = CameraPlayerFollow.Instance;
+        float value;
+        if (cam.IsAlive())
+            value = axisParameter switch { "SensitivityX" => cam.TouchSensitivityX, "SensitivityY" => cam.TouchSensitivityY, _ => 0f };
+        else value = PlayerPrefs.GetFloat(axisParameter, DefaultValue);
+        ShowValue(value);
+        slider?.onValueChanged.AddListener(OnSliderChanged);
     }
 
-    void OnChanged(float position)
-    {
-        PlayerPrefs.SetFloat(axisParameter, minAttenuation + (maxAttenuation - minAttenuation) * position);
-        PlayerPrefs.Save();
-    }
+    /// <summary>The sensitivity at a slider position in [0, 1].</summary>
+    public float ValueAt(float position) => minAttenuation + (maxAttenuation - minAttenuation) * position;
 
-    /// <summary>Puts the default value back.</summary>
+    /// <summary>Applies a slider position: the camera's field, the saved preference.</summary>
+    public void OnSliderChanged(float position) => Apply(ValueAt(position));
+
+    /// <summary>Puts back the default sensitivity (8 across, 4 up and down).</summary>
     public void RestoreDefault()
     {
-        if (slider is not null) slider.normalizedValue = (DefaultValue - minAttenuation) / (maxAttenuation - minAttenuation);
-        PlayerPrefs.SetFloat(axisParameter, DefaultValue);
+        ShowValue(DefaultValue);
+        Apply(DefaultValue);
+    }
+
+    void ShowValue(float value)
+    {
+        var range = maxAttenuation - minAttenuation;
+        if (slider is not null && range > 0f) slider.SetValueWithoutNotify((value - minAttenuation) / range);
+    }
+
+    void Apply(float value)
+    {
+        var cam = CameraPlayerFollow.Instance;
+        if (cam.IsAlive())
+        {
+            if (IsX) cam.TouchSensitivityX = value;
+            else if (axisParameter == "SensitivityY") cam.TouchSensitivityY = value;
+        }
+        PlayerPrefs.SetFloat(axisParameter, value);
         PlayerPrefs.Save();
     }
 }

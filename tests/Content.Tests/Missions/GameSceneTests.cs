@@ -64,7 +64,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(manager.gameCanvas.activeSelf);
         Assert.True(manager.missionStarted);
         var spawn = manager.mission.GetComponentInChildren<IronShore.Game.Missions.Objectives.PlayerSpawnPoint>()!;
-        Assert.Equal(spawn.transform.position, manager.playerObject!.transform.position);
+        Assert.True(Vector3.Distance(spawn.transform.position, manager.playerObject!.transform.position) < 0.05f, "the player stands at the spawn point (give or take its controller settling)");
     }
 
     [Fact]

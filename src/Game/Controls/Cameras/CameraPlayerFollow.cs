@@ -257,13 +257,13 @@ public sealed class CameraPlayerFollow : Behaviour
                     CancelInvoke(clearHorizontal ??= ClearHorizontalInput);
                 }
                 var v = Math.Clamp(dx * Time.deltaTime, -1f, 1f);
-                var result = MobileControlsSettings.GetTouchSpeedForXAxis(v) * TouchSensitivityX;
+                var result = MobileControlsSettings.TouchSpeedX(v) * TouchSensitivityX;
                 return invertX ? -result : result;
             }
             if (axisName == TouchYInputMapTo)
             {
                 var v = Math.Clamp(touch.deltaPosition.Y * Time.deltaTime, -1f, 1f);
-                var result = MobileControlsSettings.GetTouchSpeedForYAxis(v) * TouchSensitivityY;
+                var result = MobileControlsSettings.TouchSpeedY(v) * TouchSensitivityY;
                 return invertY ? -result : result;
             }
         }

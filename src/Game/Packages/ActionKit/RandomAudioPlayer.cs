@@ -19,8 +19,8 @@ public class RandomAudioPlayer : Behaviour
     [Serializable]
     public sealed class MaterialAudioOverride
     {
-        /// <summary>The materials this override is for.</summary>
-        public PhysicMaterial[] materials = [];
+        /// <summary>The surface materials this override is for (a renderer's material or a collider's physic material).</summary>
+        public object[] materials = [];
         /// <summary>The banks, by bank id.</summary>
         public SoundBank[] banks = [];
     }
@@ -48,7 +48,7 @@ public class RandomAudioPlayer : Behaviour
     public AudioClip? PlayRandomClip() => PlayFrom(defaultBank);
 
     /// <summary>Plays a random clip of the bank that overrides <paramref name="material"/>, else of the default bank.</summary>
-    public AudioClip? PlayRandomClip(PhysicMaterial? material, int bankId = 0) => PlayFrom(BankFor(material, bankId));
+    public AudioClip? PlayRandomClip(object? material, int bankId = 0) => PlayFrom(BankFor(material, bankId));
 
     /// <summary>Plays <paramref name="clipToPlay"/> after <see cref="playDelay"/> seconds.</summary>
     public void PlayClip(AudioClip? clipToPlay)
@@ -62,7 +62,7 @@ public class RandomAudioPlayer : Behaviour
         else s.Play();
     }
 
-    SoundBank BankFor(PhysicMaterial? material, int bankId)
+    SoundBank BankFor(object? material, int bankId)
     {
         if (material is null) return defaultBank;
         foreach (var o in overrides)

@@ -1,0 +1,167 @@
+using System.Collections;
+using IronShore.Engine;
+using IronShore.Game.Data;
+using IronShore.Game.Packages.Joystick;
+using Lodestar;
+
+namespace IronShore.Game.Controls;
+
+/// <summary>Samples the player's controls once a frame (keyboard and mouse, or the on-screen joystick and buttons) for the player and vehicle controllers.</summary>
+public class PlayerInput : Behaviour
+{
+    /// <summary>How long the secondary-attack pulse lasts, in seconds.</summary>
+    public const float k_AttackInputDuration = 0.03f;
+
+    /// <summary>The scene's player input.</summary>
+    public static PlayerInput? Instance { get; private set; }
+
+    /// <summary>Move input: x strafes, y goes forward, each in [−1, 1].</summary>
+    public Vector2 m_Movement;
+    /// <summary>Button states of this frame.</summary>
+    public bool m_Jump, m_Attack, m_Attack2, m_Use, m_Up, m_Down, m_Grenade;
+    /// <summary>Set by the player controller while an animator state blocks input.</summary>
+    public bool playerControllerInputBlocked;
+    /// <summary>Set by <see cref="ReleaseControl"/>, cleared by <see cref="GainControl"/>.</summary>
+    public bool m_ExternalInputBlocked;
+    /// <summary>Debounce of the touch weapon-change button.</summary>
+    public bool previousChangeButtonState;
+    /// <summary>Set by the tank controller; nothing reads it.</summary>
+    public bool inTank;
+    /// <summary>The scene's on-screen joystick, if any.</summary>
+    public Joystick? Joystick;
+    /// <summary>The player controller fed by this input.</summary>
+    public PlayerController? playerController;
+
+    [NoClone] Routine? m_AttackWaitRoutine;
+    [NoClone] Routine? changeResetRoutine;
+    readonly WaitForSeconds m_AttackInputWait = new(k_AttackInputDuration);
+
+    bool Blocked => playerControllerInputBlocked || m_ExternalInputBlocked;
+
+    /// <summary>Move input, zero while blocked.</summary>
+    public Vector2 MoveInput => Blocked ? Vector2.Zero : m_Movement;
+    /// <summary>Jump held, false while blocked.</summary>
+    public bool JumpInput => m_Jump && !Blocked;
+    /// <summary>Attack held, false while blocked.</summary>
+    public bool Attack => m_Attack && !Blocked;
+    /// <summary>The secondary-attack pulse, false while blocked.</summary>
+    public bool Attack2 => m_Attack2 && !Blocked;
+    /// <summary>Use (enter or leave a vehicle), false while blocked.</summary>
+    public bool Use => m_Use && !Blocked;
+    /// <summary>Up held, false while blocked.</summary>
+    public bool Up => m_Up && !Blocked;
+    /// <summary>Down held, false while blocked.</summary>
+    public bool Down => m_Down && !Blocked;
+    /// <summary>The raw grenade flag; never blocked.</summary>
+    public bool Grenade => m_Grenade;
+
+    [ResetOnNewRuntime]
+    static void ResetStatics() => Instance = null;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            EngineLog.Error("There cannot be more than one PlayerInput script.  The instances are " + Instance!.name + " and " + name + ".");
+            return;
+        }
+        Instance = this;
+        Joystick ??= FindObjectOfType<Joystick>();
+        playerController ??= FindObjectOfType<PlayerController>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>True unless control was released.</summary>
+    public bool HaveControl() => !m_ExternalInputBlocked;
+
+    /// <summary>Blocks the player's input (cutscenes, panels).</summary>
+    public void ReleaseControl() => m_ExternalInputBlocked = true;
+
+    /// <summary>Gives the player's input back.</summary>
+    public void GainControl() => m_ExternalInputBlocked = false;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (GameData.mobile) SamplePhone();
+        else SampleDesktop();
+    }
+
+    void SampleDesktop()
+    {
+        m_Movement = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        m_Jump = Input.GetButton("Jump");
+        m_Attack = Input.GetButton("Fire1");
+        m_Up = Input.GetButton("Up");
+        m_Down = Input.GetButton("Down");
+        if (Input.GetButtonDown("ChangeWeapon") && playerController.IsAlive()) playerController.NextWeapon();
+        if (Input.GetButtonDown("Fire2")) StartAttackPulse();
+        m_Grenade = Input.GetKey(KeyCode.G);
+        // Entering vehicles is wired to the vehicle changer when vehicles arrive; the key is sampled already.
+        m_Use = Input.GetKeyDown(KeyCode.V);
+    }
+
+    void SamplePhone()
+    {
+        if (Joystick.IsAlive())
+        {
+            var h = Joystick.Horizontal;
+            var v = Joystick.Vertical;
+            m_Movement = new Vector2(Joystick.SnapX ? Joystick.SnapFloat(h, v) : h, Joystick.SnapY ? Joystick.SnapFloat(v, h) : v);
+        }
+        else m_Movement = Vector2.Zero;
+
+        foreach (var button in JoyButtonPool.JoyButtons.ToArray())
+        {
+            var pressed = button.pressed;
+            switch (button.name)
+            {
+                case "Jump": m_Jump = pressed; break;
+                case "Attack": m_Attack = pressed; break;
+                case "Grenade": m_Grenade = pressed; break;
+                case "Up": m_Up = pressed; break;
+                case "Down": m_Down = pressed; break;
+                case "EnterVehicle": m_Use = pressed; break;
+                case "Melee":
+                    if (pressed) StartAttackPulse();
+                    break;
+                case "Change":
+                    if (pressed && !previousChangeButtonState)
+                    {
+                        if (playerController.IsAlive()) playerController.NextWeapon();
+                        previousChangeButtonState = true;
+                        StopRoutine(changeResetRoutine);
+                        changeResetRoutine = StartRoutine(ClearChangeButtonLater());
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Starts (or restarts) the short secondary-attack pulse.</summary>
+    public void StartAttackPulse()
+    {
+        if (m_AttackWaitRoutine is not null) StopRoutine(m_AttackWaitRoutine);
+        m_AttackWaitRoutine = StartRoutine(AttackWait());
+    }
+
+    IEnumerator AttackWait()
+    {
+        m_Attack2 = true;
+        yield return m_AttackInputWait;
+        m_Attack2 = false;
+        m_AttackWaitRoutine = null;
+    }
+
+    IEnumerator ClearChangeButtonLater()
+    {
+        yield return new WaitForSeconds(0.2f);
+        previousChangeButtonState = false;
+    }
+}

@@ -1,0 +1,101 @@
+using IronShore.Content.Player;
+using IronShore.Engine;
+using IronShore.Game.Controls;
+using IronShore.Game.Launch;
+using Lodestar;
+using Xunit;
+
+namespace IronShore.Content.Tests.Player;
+
+public class PlayerSetupTests
+{
+    static HeadlessHost NewHost()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        GameContent.Register(host.Runtime);
+        return host;
+    }
+
+    static GameObject Ground()
+    {
+        var ground = new GameObject("Ground") { layer = Layers.Environment };
+        ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 100f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        return ground;
+    }
+
+    [Fact]
+    public void Player_is_complete_and_the_development_option_grants_the_jetpack()
+    {
+        using var host = NewHost();
+        LaunchOptions.Reset();
+        LaunchOptions.GrantJetpack = true;
+        try
+        {
+            var player = PlayerSetup.Create(SceneManager.GetActiveScene());
+            Assert.Equal("Player", player.tag);
+            Assert.Equal(Layers.Player, player.layer);
+            Assert.NotNull(player.GetComponent<CharacterController>());
+            Assert.NotNull(player.GetComponent<Damageable>());
+            Assert.NotNull(player.GetComponent<PlayerInput>());
+            var controller = player.GetComponent<PlayerController>()!;
+            Assert.Same(controller, PlayerController.instance);
+            Assert.True(controller.haveJetpack);
+            Assert.True(controller.jetpackObject!.activeSelf);
+            Assert.False(controller.jetpackEngineObject!.activeSelf);
+            var animator = player.GetComponent<Animator>()!;
+            foreach (var path in new[] { "Base Layer.MeleeCombatSM.RookCombo1", "Base Layer.TossGrenade", "Base Layer.RookDeath", "RangedWeapon.Idle", "RangedWeaponAirborne.Idle" })
+                Assert.True(animator.HasState(path.StartsWith("RangedWeaponAirborne") ? 2 : path.StartsWith("RangedWeapon") ? 1 : 0, Animator.StringToHash(path)), path);
+        }
+        finally { LaunchOptions.Reset(); }
+    }
+
+    [Fact]
+    public void Death_in_free_roaming_plays_through_the_animator_and_respawns_in_place()
+    {
+        using var host = NewHost();
+        Ground();
+        var player = PlayerSetup.Create(SceneManager.GetActiveScene());
+        var controller = player.GetComponent<PlayerController>()!;
+        var damageable = player.GetComponent<Damageable>()!;
+        host.Run(60);
+        var place = player.transform.position;
+        damageable.isInvulnerable = false;
+        damageable.ApplyDamage(new DamageMessage { amount = 1000, damageSource = place });
+        host.Run(10);
+        Assert.True(controller.respawning);
+        Assert.True(player.GetComponent<PlayerInput>()!.playerControllerInputBlocked);
+        host.RunFor(8f);
+        Assert.False(controller.respawning);
+        Assert.Equal(damageable.maxHitPoints, damageable.currentHitPoints);
+        Assert.True(Vector3.Distance(place, player.transform.position) < 0.1f);
+    }
+}
+
+public class PlayerSetupPlayTests
+{
+    [Fact]
+    public void Keys_walk_the_player_forward_and_space_takes_off_with_the_jetpack()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        GameContent.Register(host.Runtime);
+        var script = new ScriptedInputBackend();
+        InputSystem.Ensure(host.Runtime).Backend = script;
+        var ground = new GameObject("Ground") { layer = Layers.Environment };
+        ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 100f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        var player = PlayerSetup.Create(SceneManager.GetActiveScene());
+        var controller = player.GetComponent<PlayerController>()!;
+        controller.activateJetpack();
+        host.Run(30);
+        script.Press(KeyCode.W);
+        host.Run(60);
+        Assert.True(player.transform.position.Z > 3f, $"z = {player.transform.position.Z}, blocked = {player.GetComponent<PlayerInput>()!.playerControllerInputBlocked}, move = {player.GetComponent<PlayerInput>()!.m_Movement}");
+        script.Press(KeyCode.Space);
+        host.Run(30);
+        Assert.True(player.transform.position.Y > 1f, $"y = {player.transform.position.Y}");
+        Assert.True(controller.jetpackEngineObject!.activeSelf);
+    }
+}
