@@ -46,6 +46,7 @@ public static class GameScene
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
         PauseMenuSetup.Add(gameCanvas);
+        new GameObject("GameCursor").AddComponent<IronShore.Game.Controls.GameCursor>();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var panels = Canvas.Create("MissionPanels", sortingOrder: 10).gameObject;

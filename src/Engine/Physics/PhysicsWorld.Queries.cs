@@ -18,6 +18,14 @@ public sealed partial class PhysicsWorld
     CharacterController? sweepSelf;
     Vector3 sweepDirection;
 
+    // Triangles of meshes and terrain are ray-tested here, exactly: the general convex ray test can slip between
+    // flat triangles where the ray meets a shared vertex or edge (straight down onto a terrain grid point, say).
+    bool rayActive;
+    Vector3 rayOrigin, rayDirection;
+    float triangleBest;
+    TriangleShape? triangleBestShape;
+    Vector3 triangleBestNormal;
+
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -43,7 +51,41 @@ public sealed partial class PhysicsWorld
     bool RayPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
-        return sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
+        var accepted = sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
+        if (!accepted || !rayActive || proxy is not TriangleShape tri) return accepted;
+        tri.GetWorldVertices(out var ja, out var jb, out var jc);
+        if (RayTriangle(rayOrigin, rayDirection, ja.V(), jb.V(), jc.V(), out var t, out var n) && t < triangleBest)
+        {
+            triangleBest = t;
+            triangleBestShape = tri;
+            triangleBestNormal = n;
+        }
+        return false;
+    }
+
+    /// <summary>The two-sided ray-triangle intersection (distance beyond a small start margin, and the face normal against the ray).</summary>
+    static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = default;
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(dir, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        var inv = 1f / det;
+        var s = origin - a;
+        var u = Vector3.Dot(s, p) * inv;
+        const float edge = 1e-5f; // shared edges belong to both triangles, so nothing falls between them
+        if (u < -edge || u > 1f + edge) return false;
+        var q = Vector3.Cross(s, e1);
+        var v = Vector3.Dot(dir, q) * inv;
+        if (v < -edge || u + v > 1f + edge) return false;
+        t = Vector3.Dot(e2, q) * inv;
+        if (t <= 1e-6f) return false;
+        normal = Vector3.Normalize(Vector3.Cross(e1, e2));
+        if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
+        return true;
     }
     // A ray that starts inside a shape does not report that shape (the player's ground ray starts inside its own capsule).
     static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
@@ -89,7 +131,31 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         var max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
-        if (!world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda)) return false;
+        rayActive = true;
+        rayOrigin = origin;
+        rayDirection = dir;
+        triangleBest = max;
+        triangleBestShape = null;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        try
+        {
+            found = world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out proxy, out normal, out lambda);
+        }
+        finally
+        {
+            rayActive = false;
+        }
+        if (triangleBestShape is not null && (!found || triangleBest < lambda))
+        {
+            found = true;
+            proxy = triangleBestShape;
+            normal = triangleBestNormal.J();
+            lambda = triangleBest;
+        }
+        if (!found || proxy is null) return false;
         var c = ColliderOf(proxy)!;
         var point = origin + dir * lambda;
         hit = new RaycastHit { point = point, normal = normal.V(), distance = lambda, collider = c, triangleIndex = -1 };

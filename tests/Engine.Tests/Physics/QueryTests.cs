@@ -140,6 +140,28 @@ public class QueryTests
         Assert.True(hit.triangleIndex >= 0);
     }
 
+    [Fact]
+    public void RaysStraightDownOntoGridPointsAndEdgesOfATerrainNeverSlipThrough()
+    {
+        using var f = new PhysicsFixture();
+        var field = new HeightField(9, 9, new Vector3(32f, 4f, 32f));
+        for (var z = 0; z < 9; z++)
+        for (var x = 0; x < 9; x++) field[x, z] = 0.5f + 0.1f * ((x * 7 + z * 3) % 5);
+        var go = new GameObject("Terrain") { layer = Layers.Environment };
+        go.transform.position = new Vector3(-16f, 0f, -16f);
+        go.AddComponent<TerrainCollider>().terrainData = field;
+        var misses = new List<Vector3>();
+        // Every grid point, every edge midpoint, from low and from high.
+        for (var z = -16f; z <= 16f; z += 2f)
+        for (var x = -16f; x <= 16f; x += 2f)
+        foreach (var height in new[] { 9f, 60f, 200f })
+        {
+            var origin = new Vector3(x, height, z);
+            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 500f) || hit.normal.Y <= 0f) misses.Add(origin);
+        }
+        Assert.Empty(misses);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1f)]
     [InlineData(float.NaN, 1f, 1f)]
