@@ -187,12 +187,14 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
             m_Damageable.isInvulnerable = true;
         }
         if (jetpackObject.IsAlive()) jetpackObject.SetActive(haveJetpack);
+        IronShore.Game.UI.CanvasController.Instance?.enablePlayerControls();
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
         if (m_Damageable.IsAlive()) m_Damageable.onDamageMessageReceivers.Remove(this);
+        IronShore.Game.UI.CanvasController.Instance?.disablePlayerControls();
     }
 
     /// <inheritdoc />
@@ -261,7 +263,8 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
 
     IEnumerator RespawnRoutine()
     {
-        if (MissionCurrentData.Instance.IsAlive() && MissionCurrentData.Instance.currentMission is not null)
+        // A story mission is running when one is loaded; free roaming (id 0) has its own record but respawns.
+        if (MissionCurrentData.Instance.IsAlive() && MissionCurrentData.Instance.current != 0 && MissionCurrentData.Instance.currentMission is not null)
         {
             GameManager.Instance?.MissionFailed();
             yield break;
@@ -271,11 +274,18 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
             while (!(m_Animator!.GetCurrentAnimatorStateInfo(0).shortNameHash == m_HashRookDeath && m_Animator.IsInTransition(0)))
                 yield return null;
         }
+        if (Lodestar.ScreenFader.Instance.IsAlive())
+        {
+            yield return Lodestar.ScreenFader.FadeSceneOut(Lodestar.ScreenFader.FadeType.Black);
+            while (Lodestar.ScreenFader.IsFading) yield return null;
+        }
         var effect = transform.Find("RookSpawn")?.gameObject;
         if (effect.IsAlive()) effect.SetActive(true);
         if (m_CurrentCheckpoint.IsAlive())
             transform.SetPositionAndRotation(m_CurrentCheckpoint.transform.position, m_CurrentCheckpoint.transform.rotation);
         if (HasAnimator) m_Animator!.SetTrigger(m_HashRespawn);
+        effect?.GetComponent<RookSpawn>()?.StartEffect();
+        if (Lodestar.ScreenFader.Instance.IsAlive()) yield return Lodestar.ScreenFader.FadeSceneIn();
         if (m_Damageable.IsAlive()) m_Damageable.ResetDamage();
         if (!HasAnimator) RespawnFinished();
     }

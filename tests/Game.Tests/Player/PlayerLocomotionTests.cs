@@ -107,6 +107,7 @@ public class PlayerLocomotionTests
     {
         using var rig = new PlayerRig(jetpack: false);
         var holder = new GameObject("Mission").AddComponent<MissionCurrentData>();
+        holder.current = 3;
         holder.currentMission = new Mission();
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var failed = 0;
@@ -116,6 +117,22 @@ public class PlayerLocomotionTests
         Assert.Equal(1, failed);
         Assert.True(rig.Controller.respawning);
         Assert.True(rig.Damageable.currentHitPoints <= 0);
+    }
+
+    [Fact]
+    public void Dying_while_free_roaming_respawns_instead_of_failing()
+    {
+        using var rig = new PlayerRig(jetpack: false);
+        var holder = new GameObject("Mission").AddComponent<MissionCurrentData>();
+        holder.current = 0;
+        holder.currentMission = new Mission(); // free roaming has its own record too
+        new GameObject("GameManager").AddComponent<GameManager>();
+        var failed = 0;
+        GameManager.OnMissionFailed += () => failed++;
+        rig.Damageable.ApplyDamage(new DamageMessage { amount = 1000, damageSource = rig.Player.transform.position });
+        rig.Runtime.Host.Run(60);
+        Assert.Equal(0, failed);
+        Assert.Equal(rig.Damageable.maxHitPoints, rig.Damageable.currentHitPoints);
     }
 
     [Fact]
