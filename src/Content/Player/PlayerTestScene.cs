@@ -1,3 +1,4 @@
+using IronShore.Content.Scenes;
 using IronShore.Engine;
 
 namespace IronShore.Content.Player;
@@ -20,12 +21,7 @@ public static class PlayerTestScene
         RenderSettings.fogStartDistance = 60f;
         RenderSettings.fogEndDistance = 220f;
 
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = QuaternionX.Euler(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.95f, 0.85f);
-        light.intensity = 1.1f;
+        SceneLighting.AddSun(50f, 30f, 1.1f);
 
         Solid("Ground", new Vector3(200f, 1f, 200f), new Vector3(0f, -0.5f, 0f), Color.FromBytes(112, 128, 78), Layers.Environment);
         var crate = Color.FromBytes(150, 112, 70);

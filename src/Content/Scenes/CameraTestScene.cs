@@ -26,11 +26,7 @@ public static class CameraTestScene
         RenderSettings.fogStartDistance = 60f;
         RenderSettings.fogEndDistance = 240f;
 
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = QuaternionX.Euler(50f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.95f, 0.85f);
+        SceneLighting.AddSun(50f, 35f);
 
         var ground = Solid("Ground", MeshShapes.Plane(200f, 20), Material.Lit(new Color(0.42f, 0.5f, 0.3f), "Grass"), Vector3.Zero);
         ground.layer = 22;

@@ -25,11 +25,7 @@ public static class GameScene
         EnsureDataStore();
         RenderSettings.ResetToDefaults();
 
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = QuaternionX.Euler(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.95f, 0.85f);
+        SceneLighting.AddSun(50f, 30f);
 
         var levelAssets = new GameObject("LevelAssets");
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [OpenMapTemplate.Create()];

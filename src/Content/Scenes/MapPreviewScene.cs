@@ -38,12 +38,7 @@ public static class MapPreviewScene
         RenderSettings.skyHorizonColor = new Color(0.76f, 0.80f, 0.82f);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.50f);
 
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = QuaternionX.Euler(42f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.94f, 0.82f);
-        light.intensity = 1.15f;
+        SceneLighting.AddSun(42f, -35f, 1.15f, new Color(1f, 0.94f, 0.82f));
 
         var map = EngineObject.Instantiate(OpenMapTemplate.Create());
         var ground = map.transform.Find(OpenMapTemplate.TerrainName)!.gameObject;

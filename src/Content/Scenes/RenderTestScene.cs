@@ -40,12 +40,7 @@ public static class RenderTestScene
         RenderSettings.fogStartDistance = 70f;
         RenderSettings.fogEndDistance = 260f;
 
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = QuaternionX.Euler(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.95f, 0.85f);
-        light.intensity = 1.1f;
+        SceneLighting.AddSun(50f, 30f, 1.1f);
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = CameraPosition;
