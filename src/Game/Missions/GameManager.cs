@@ -143,13 +143,21 @@ public partial class GameManager : Behaviour
         missionStarted = false;
     }
 
+    int shownMoney = int.MinValue;
+
     /// <inheritdoc />
     protected override void Update()
     {
         if (cashPanel is not null && DataManager.Instance.IsAlive())
         {
             cashText ??= cashPanel.GetComponentInChildren<Text>(includeInactive: true);
-            if (cashText is not null) cashText.text = "$" + DataManager.Instance.money.ToString(CultureInfo.InvariantCulture);
+            var money = DataManager.Instance.money;
+            // The text is rebuilt only when the amount changes, so a steady frame makes no garbage.
+            if (cashText is not null && money != shownMoney)
+            {
+                shownMoney = money;
+                cashText.text = "$" + money.ToString(CultureInfo.InvariantCulture);
+            }
         }
         MissionProgress();
         missionTime += Time.deltaTime;
