@@ -14,6 +14,13 @@ public static class DesktopHost
     /// <summary>Opens the window and runs frames until the game quits or the window closes. Returns the process exit code.</summary>
     public static int Run(EngineRuntime runtime, DesktopOptions options)
     {
+        // Without a display the window library crashes the process instead of failing, so ask first.
+        if (!DisplayAvailable())
+        {
+            EngineLog.Error("There is no display to open the game window on (no X11 or Wayland display could be reached). Run with --headless to play without a window.");
+            runtime.Shutdown();
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
@@ -82,6 +89,37 @@ public static class DesktopHost
         var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (borderless != fullscreen) Raylib.ToggleBorderlessWindowed();
         if (size is { } s && !fullscreen) Raylib.SetWindowSize(s.width, s.height);
+    }
+
+    /// <summary>False on Linux and the BSDs when no X11 or Wayland display is named; other systems always have their desktop.</summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return !string.IsNullOrEmpty(display) && X11DisplayOpens(display);
+    }
+
+    delegate IntPtr XOpenDisplayFn(string? name);
+    delegate int XCloseDisplayFn(IntPtr display);
+
+    // Opens and closes a connection to the named X server; without the X library we let the window library decide.
+    static bool X11DisplayOpens(string display)
+    {
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
+        try
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) ||
+                !System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
+            var connection = System.Runtime.InteropServices.Marshal.GetDelegateForFunctionPointer<XOpenDisplayFn>(open)(display);
+            if (connection == IntPtr.Zero) return false;
+            System.Runtime.InteropServices.Marshal.GetDelegateForFunctionPointer<XCloseDisplayFn>(close)(connection);
+            return true;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeLibrary.Free(lib);
+        }
     }
 
     /// <summary>Draws the canvases over the 3D view.</summary>
