@@ -13,6 +13,8 @@ public class Animator : Behaviour
     [NoClone] List<StateMachineBehaviour> allBehaviours = new();
     [NoClone] Dictionary<int, AnimatorState>[] statesByHash = [];
     [NoClone] readonly HashSet<int> reportedMissing = new();
+    // By name, so a steady stream of unheard events (footsteps nobody listens to) builds no key text.
+    [NoClone] readonly HashSet<string> reportedMissingEvents = new(StringComparer.Ordinal);
     [NoClone] readonly List<Behaviour> receivers = new();
     [NoClone] readonly List<WeightedClip> clipScratch = new();
     [NoClone] readonly AnimatorPose pose = new();
@@ -240,6 +242,7 @@ public class Animator : Behaviour
         machineBehaviours = new Dictionary<AnimatorStateMachine, StateMachineBehaviour[]>();
         allBehaviours = new List<StateMachineBehaviour>();
         reportedMissing.Clear();
+        reportedMissingEvents.Clear();
         pose.Clear();
         if (controller is null)
         {
@@ -492,7 +495,7 @@ public class Animator : Behaviour
         var handled = false;
         foreach (var b in receivers)
             if (b.isActiveAndEnabled && AnimationEventDispatch.TryCall(b, e)) handled = true;
-        if (!handled && reportedMissing.Add(StringToHash("event:" + e.functionName)))
+        if (!handled && reportedMissingEvents.Add(e.functionName ?? ""))
             EngineLog.Warning($"Animation event '{e.functionName}' on '{name}' has no receiver.");
     }
 

@@ -2,13 +2,17 @@ namespace IronShore.Engine.Tests;
 
 public sealed class SteadyPhysicsFrameTests
 {
-    /// <summary>Walks in a circle with gravity and casts the ground ray every frame, as the player does.</summary>
+    /// <summary>Walks in a circle with gravity, casts the ground ray and schedules a delayed call every frame, as the player and camera rig do.</summary>
     sealed class Walker : Behaviour
     {
         public CharacterController cc = null!;
         public bool grounded;
         public int ground;
         float angle;
+        int cleared;
+        Action? clear;
+
+        protected override void Awake() => clear = () => cleared++;
 
         protected override void Update()
         {
@@ -16,11 +20,12 @@ public sealed class SteadyPhysicsFrameTests
             var step = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (4f * Time.deltaTime);
             cc.Move(step + new Vector3(0f, -2f * Time.deltaTime, 0f));
             grounded = Physics.Raycast(transform.position + Vector3.UnitY, -Vector3.UnitY, out _, 3f, ground);
+            Invoke(clear!, 0.1f);
         }
     }
 
     [Fact]
-    public void Walking_on_terrain_among_boxes_with_a_ground_ray_allocates_nothing()
+    public void Walking_on_terrain_among_boxes_with_a_ground_ray_and_a_timed_call_allocates_nothing()
     {
         using var f = new PhysicsFixture();
         var field = new HeightField(33, 33, new Vector3(64f, 4f, 64f));
