@@ -13,6 +13,8 @@ public class Animator : Behaviour
     [NoClone] List<StateMachineBehaviour> allBehaviours = new();
     [NoClone] Dictionary<int, AnimatorState>[] statesByHash = [];
     [NoClone] readonly HashSet<int> reportedMissing = new();
+    // By name, so a steady stream of unheard events (footsteps nobody listens to) builds no key text.
+    [NoClone] readonly HashSet<string> reportedMissingEvents = new(StringComparer.Ordinal);
     [NoClone] readonly List<Behaviour> receivers = new();
     [NoClone] readonly List<WeightedClip> clipScratch = new();
     [NoClone] readonly AnimatorPose pose = new();
@@ -240,6 +242,7 @@ public class Animator : Behaviour
         machineBehaviours = new Dictionary<AnimatorStateMachine, StateMachineBehaviour[]>();
         allBehaviours = new List<StateMachineBehaviour>();
         reportedMissing.Clear();
+        reportedMissingEvents.Clear();
         pose.Clear();
         if (controller is null)
         {
@@ -492,11 +495,12 @@ public class Animator : Behaviour
         var handled = false;
         foreach (var b in receivers)
             if (b.isActiveAndEnabled && AnimationEventDispatch.TryCall(b, e)) handled = true;
-        if (!handled && reportedMissing.Add(StringToHash("event:" + e.functionName)))
+        if (!handled && reportedMissingEvents.Add(e.functionName ?? ""))
             EngineLog.Warning($"Animation event '{e.functionName}' on '{name}' has no receiver.");
     }
 
     // ---- state behaviour calls ----
+    // Plain guarded calls, no lambdas: a closure over these parameters would be allocated on every state change.
 
     internal void CallEnter(AnimatorState state, AnimatorState? from, in AnimatorLayerPlayback.Playing p, int layerIndex)
     {
@@ -504,7 +508,10 @@ public class Animator : Behaviour
         // Machines entered, outermost first.
         EnterMachines(state.stateMachine, from);
         foreach (var b in BehavioursOf(state))
-            Guard(b, () => b.OnStateEnter(this, info, layerIndex));
+        {
+            try { b.OnStateEnter(this, info, layerIndex); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
+        }
     }
 
     void EnterMachines(AnimatorStateMachine machine, AnimatorState? from)
@@ -513,7 +520,10 @@ public class Animator : Behaviour
         if (machine.parentMachine is not null) EnterMachines(machine.parentMachine, from);
         if (machine.parentMachine is null && from is not null) return;
         foreach (var b in BehavioursOf(machine))
-            Guard(b, () => b.OnStateMachineEnter(this, machine.pathHash));
+        {
+            try { b.OnStateMachineEnter(this, machine.pathHash); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
+        }
     }
 
     internal void CallUpdate(AnimatorState state, in AnimatorLayerPlayback.Playing p, int layerIndex)
@@ -532,14 +542,20 @@ public class Animator : Behaviour
     {
         var info = layerPlaybacks[layerIndex].Info(in p);
         foreach (var b in BehavioursOf(state))
-            Guard(b, () => b.OnStateExit(this, info, layerIndex));
+        {
+            try { b.OnStateExit(this, info, layerIndex); }
+            catch (Exception e) { EngineLog.Exception(e, this); }
+        }
         // Machines left, innermost first.
         for (var m = state.stateMachine; m.parentMachine is not null; m = m.parentMachine)
         {
             if (to is not null && m.Contains(to)) break;
             var machine = m;
             foreach (var b in BehavioursOf(machine))
-                Guard(b, () => b.OnStateMachineExit(this, machine.pathHash));
+            {
+                try { b.OnStateMachineExit(this, machine.pathHash); }
+                catch (Exception e) { EngineLog.Exception(e, this); }
+            }
         }
     }
 
@@ -559,9 +575,4 @@ public class Animator : Behaviour
     StateMachineBehaviour[] BehavioursOf(AnimatorState state) => stateBehaviours.TryGetValue(state, out var b) ? b : [];
     StateMachineBehaviour[] BehavioursOf(AnimatorStateMachine machine) => machineBehaviours.TryGetValue(machine, out var b) ? b : [];
 
-    void Guard(StateMachineBehaviour b, Action call)
-    {
-        try { call(); }
-        catch (Exception e) { EngineLog.Exception(e, this); }
-    }
 }

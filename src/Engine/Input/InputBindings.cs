@@ -13,6 +13,9 @@ public sealed class InputBindings
     /// <summary>The bindings in definition order.</summary>
     public IReadOnlyCollection<InputBinding> All => byName.Values;
 
+    // The concrete view, so the per-frame walk uses its struct enumerator instead of a boxed one.
+    internal Dictionary<string, InputBinding>.ValueCollection Values => byName.Values;
+
     /// <summary>The desktop defaults listed in the README's controls table.</summary>
     public static InputBindings CreateDefaults()
     {

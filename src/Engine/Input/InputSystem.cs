@@ -137,7 +137,7 @@ public sealed class InputSystem : EngineSubsystem
 
     void UpdateSmoothedAxes(float dt)
     {
-        foreach (var b in Bindings.All)
+        foreach (var b in Bindings.Values)
         {
             if (b.isButton) continue;
             var target = KeyValue(b);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -86,32 +87,56 @@ internal sealed class PlayerPrefsStore
 
     public void Save()
     {
-        string text;
-        lock (gate)
+        // The session clock saves every second, so the text is written into reused buffers rather than a fresh JSON tree.
+        lock (writeGate)
         {
-            if (!dirty && File.Exists(path)) return;
-            var root = new JsonObject();
-            foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            lock (gate)
             {
-                root[key] = v.Kind switch
-                {
-                    PrefKind.Int => new JsonObject { ["int"] = v.Int },
-                    PrefKind.Float => new JsonObject { ["float"] = v.Float },
-                    _ => new JsonObject { ["string"] = v.String },
-                };
+                if (!dirty && File.Exists(path)) return;
+                WriteJson();
+                dirty = false;
             }
-            text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            dirty = false;
+            try
+            {
+                AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error($"Preferences could not be saved to {path}: {e.Message}");
+                lock (gate) dirty = true;
+            }
         }
-        try
+    }
+
+    readonly Lock writeGate = new();
+    readonly ArrayBufferWriter<byte> buffer = new(1024);
+    readonly List<string> sortedKeys = new();
+    Utf8JsonWriter? writer;
+
+    /// <summary>Writes the entries, keys in ordinal order, as an indented JSON object of typed entries.</summary>
+    void WriteJson()
+    {
+        buffer.ResetWrittenCount();
+        var w = writer ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(buffer);
+        sortedKeys.Clear();
+        foreach (var key in values.Keys) sortedKeys.Add(key);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        w.WriteStartObject();
+        foreach (var key in sortedKeys)
         {
-            AtomicFile.WriteAllText(path, text);
+            var v = values[key];
+            w.WriteStartObject(key);
+            switch (v.Kind)
+            {
+                case PrefKind.Int: w.WriteNumber("int", v.Int); break;
+                case PrefKind.Float: w.WriteNumber("float", v.Float); break;
+                default: w.WriteString("string", v.String); break;
+            }
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Preferences could not be saved to {path}: {e.Message}");
-            lock (gate) dirty = true;
-        }
+        w.WriteEndObject();
+        w.Flush();
     }
 
     void Load()

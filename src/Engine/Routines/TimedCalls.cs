@@ -27,8 +27,7 @@ internal sealed class TimedCalls
                 EngineLog.Error($"Trying to invoke method {owner.GetType().Name}.{name} that does not exist.");
                 return;
             }
-            var methodName = name;
-            action = () => MessageDispatch.TryCall(owner, methodName, null);
+            action = NamedCall(owner, name);
         }
         entries.Add(new Entry
         {
@@ -39,6 +38,9 @@ internal sealed class TimedCalls
             interval = interval,
         });
     }
+
+    // Its own method: a lambda capturing Add's parameters would allocate its closure on every Add, delegate or not.
+    static Action NamedCall(Behaviour owner, string methodName) => () => MessageDispatch.TryCall(owner, methodName, null);
 
     static bool Matches(in Entry e, Behaviour owner, string? name, Action? action) =>
         e.owner == owner &&

@@ -58,8 +58,13 @@ public sealed class UiSystem : EngineSubsystem
     List<Canvas> SortedRoots()
     {
         sorted.Clear();
-        foreach (var c in Canvas.EnabledCanvases)
+        // Indexed: a foreach over the read-only view would box its enumerator every frame.
+        var enabled = Canvas.EnabledCanvases;
+        for (var i = 0; i < enabled.Count; i++)
+        {
+            var c = enabled[i];
             if (c.isActiveAndEnabled && !c.IsNested) sorted.Add(c);
+        }
         // Stable: equal orders keep the order they were enabled in.
         for (var i = 1; i < sorted.Count; i++)
         {
@@ -159,8 +164,10 @@ public sealed class UiSystem : EngineSubsystem
             var up = input.Released(KeyCode.Mouse0);
             Process(p, input.MousePosition, down, up, input.Held(KeyCode.Mouse0) || down, input.Scroll);
         }
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.fromCapturedMouse) continue;
             seen.Add(touch.fingerId);
             var p = Pointer(touch.fingerId);

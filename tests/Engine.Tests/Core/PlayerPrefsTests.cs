@@ -40,4 +40,26 @@ public sealed class PlayerPrefsTests
         PlayerPrefs.Save();
         Assert.False(File.Exists(Path.Combine(dir, "data", "prefs.json.tmp")));
     }
+
+    [Fact]
+    public void The_file_keeps_its_layout_of_sorted_typed_entries()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
+        using var host = new TestHost(dataDirectory: dir);
+        PlayerPrefs.SetString("b.Name", "Rook \"Ö\" <1>");
+        PlayerPrefs.SetFloat("a.Sensitivity", 0.1f);
+        PlayerPrefs.SetInt("B.Money", -7);
+        PlayerPrefs.Save();
+        var expected = new System.Text.Json.Nodes.JsonObject
+        {
+            ["B.Money"] = new System.Text.Json.Nodes.JsonObject { ["int"] = -7 },
+            ["a.Sensitivity"] = new System.Text.Json.Nodes.JsonObject { ["float"] = 0.1f },
+            ["b.Name"] = new System.Text.Json.Nodes.JsonObject { ["string"] = "Rook \"Ö\" <1>" },
+        }.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        Assert.Equal(expected, File.ReadAllText(Path.Combine(dir, "data", "prefs.json")));
+        PlayerPrefs.SetInt("B.Money", 3);
+        PlayerPrefs.Save(); // a second save reuses the buffers and must not keep the old text
+        Assert.Contains("\"int\": 3", File.ReadAllText(Path.Combine(dir, "data", "prefs.json")));
+        Assert.EndsWith("}", File.ReadAllText(Path.Combine(dir, "data", "prefs.json")));
+    }
 }
