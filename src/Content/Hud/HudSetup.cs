@@ -43,15 +43,15 @@ public static class HudSetup
     static GameObject AddMinimap(GameObject canvas)
     {
         // The minimap camera's render texture, under a frame with a see-through centre.
-        var display = Element(canvas, MinimapName, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(MinimapSize, MinimapSize));
+        var display = UiElements.Element(canvas, MinimapName, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(MinimapSize, MinimapSize));
         display.pivot = new Vector2(1f, 1f);
         display.gameObject.AddComponent<RawImage>().raycastTarget = false;
-        var frame = Element(display.gameObject, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MinimapSize + 16f, MinimapSize + 16f));
+        var frame = UiElements.Element(display.gameObject, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MinimapSize + 16f, MinimapSize + 16f));
         var frameImage = frame.gameObject.AddComponent<Image>();
         frameImage.sprite = FrameSprite();
         frameImage.type = ImageType.Sliced;
         frameImage.raycastTarget = false;
-        var marker = Element(display.gameObject, "PlayerMarker", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 26f));
+        var marker = UiElements.Element(display.gameObject, "PlayerMarker", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 26f));
         var markerImage = marker.gameObject.AddComponent<Image>();
         markerImage.sprite = ArrowSprite();
         markerImage.raycastTarget = false;
@@ -61,7 +61,7 @@ public static class HudSetup
 
     static void AddCash(GameObject canvas)
     {
-        var rt = Element(canvas, CashName, new Vector2(1f, 1f), new Vector2(-Margin, -(Margin * 2f + MinimapSize)), new Vector2(360f, 64f));
+        var rt = UiElements.Element(canvas, CashName, new Vector2(1f, 1f), new Vector2(-Margin, -(Margin * 2f + MinimapSize)), new Vector2(360f, 64f));
         rt.pivot = new Vector2(1f, 1f);
         var text = rt.gameObject.AddComponent<Text>();
         text.text = "$0";
@@ -69,16 +69,6 @@ public static class HudSetup
         text.alignment = TextAnchor.MiddleRight;
         text.color = Color.FromBytes(236, 214, 120);
         rt.gameObject.AddComponent<CashText>();
-    }
-
-    static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)parent.CreateChild<RectTransform>(name).transform;
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
     }
 
     // An olive-drab frame, 8 units thick, with rivets and a see-through centre.

@@ -23,15 +23,8 @@ public static class MenuWidgets
     static void Reset() => rounded = null;
 
     /// <summary>A child rectangle anchored at <paramref name="anchor"/>; a zero size stretches over the parent.</summary>
-    public static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)parent.CreateChild<RectTransform>(name).transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        if (size == default) rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiElements.Element(parent, name, anchor, position, size);
 
     /// <summary>A dark rounded panel.</summary>
     public static RectTransform Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -37,11 +37,11 @@ public static class TouchControlsSetup
         var settings = root.gameObject.AddComponent<MobileControlsSettings>();
         var circle = Circle("TouchCircle", 128);
 
-        var stickBase = Element(root.gameObject, "Joystick", new Vector2(0f, 0f), new Vector2(220f, 220f), new Vector2(300f, 300f));
+        var stickBase = UiElements.Element(root.gameObject, "Joystick", new Vector2(0f, 0f), new Vector2(220f, 220f), new Vector2(300f, 300f));
         var baseImage = stickBase.gameObject.AddComponent<Image>();
         baseImage.sprite = circle;
         baseImage.color = new Color(1f, 1f, 1f, 0.25f);
-        var handle = Element(stickBase.gameObject, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
+        var handle = UiElements.Element(stickBase.gameObject, "Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
         var handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.sprite = circle;
         handleImage.color = new Color(1f, 1f, 1f, 0.55f);
@@ -51,12 +51,12 @@ public static class TouchControlsSetup
 
         foreach (var (name, label, offset, size) in Buttons)
         {
-            var button = Element(root.gameObject, name, new Vector2(1f, 0f), offset, new Vector2(size, size));
+            var button = UiElements.Element(root.gameObject, name, new Vector2(1f, 0f), offset, new Vector2(size, size));
             var image = button.gameObject.AddComponent<Image>();
             image.sprite = circle;
             image.color = new Color(0.95f, 0.9f, 0.75f, 0.35f);
             button.gameObject.AddComponent<JoyButton>();
-            var text = Element(button.gameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)).gameObject.AddComponent<Text>();
+            var text = UiElements.Element(button.gameObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)).gameObject.AddComponent<Text>();
             text.text = label;
             text.fontSize = Math.Min(settings.fontSize, (int)(size * 0.3f));
             text.alignment = TextAnchor.MiddleCenter;
@@ -64,15 +64,6 @@ public static class TouchControlsSetup
         }
         root.gameObject.SetActive(LaunchOptions.Touch);
         return root.gameObject;
-    }
-
-    static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)parent.CreateChild<RectTransform>(name).transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
     }
 
     static Sprite Circle(string name, int size) =>

@@ -54,14 +54,12 @@ public static class SpriteSheetScene
     }
 
     // Top-left anchored boxes (pivot at the top left) so rows read like a page; a zero size stretches over the parent.
+    // Sheet elements hang from their top-left corner.
     static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rt = (RectTransform)parent.CreateChild<RectTransform>(name).transform;
-        rt.anchorMin = rt.anchorMax = anchor;
+        var rt = UiElements.Element(parent, name, anchor, position, size);
         rt.pivot = new Vector2(0f, 1f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        if (size == default) rt.Stretch();
         return rt;
     }
+
 }

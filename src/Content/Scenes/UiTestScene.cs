@@ -23,36 +23,36 @@ public static class UiTestScene
         var canvas = Canvas.Create("Canvas");
         var panelSprite = RoundedBox("Panel", 64, 16, Color.white);
 
-        var panel = Element(canvas.gameObject, "Panel", new(0.5f, 0.5f), new(0, 0), new(900, 560));
+        var panel = UiElements.Element(canvas.gameObject, "Panel", new(0.5f, 0.5f), new(0, 0), new(900, 560));
         var panelImage = panel.gameObject.AddComponent<Image>();
         panelImage.sprite = panelSprite;
         panelImage.type = ImageType.Sliced;
         panelImage.color = Color.FromBytes(38, 44, 36, 235);
 
-        var title = Element(panel.gameObject, "Title", new(0.5f, 1f), new(0, -70), new(820, 80)).gameObject.AddComponent<Text>();
+        var title = UiElements.Element(panel.gameObject, "Title", new(0.5f, 1f), new(0, -70), new(820, 80)).gameObject.AddComponent<Text>();
         title.text = "Iron Shore interface check";
         title.fontSize = 56;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = Color.FromBytes(232, 222, 190);
 
-        var buttonRt = Element(panel.gameObject, "Button", new(0.5f, 0.5f), new(0, 40), new(420, 110));
+        var buttonRt = UiElements.Element(panel.gameObject, "Button", new(0.5f, 0.5f), new(0, 40), new(420, 110));
         var buttonImage = buttonRt.gameObject.AddComponent<Image>();
         buttonImage.sprite = panelSprite;
         buttonImage.type = ImageType.Sliced;
         buttonImage.color = Color.FromBytes(150, 120, 50);
         var button = buttonRt.gameObject.AddComponent<Button>();
-        var label = Element(buttonRt.gameObject, "Label", new(0.5f, 0.5f), default, new(400, 100)).gameObject.AddComponent<Text>();
+        var label = UiElements.Element(buttonRt.gameObject, "Label", new(0.5f, 0.5f), default, new(400, 100)).gameObject.AddComponent<Text>();
         label.text = "Press me";
         label.fontSize = 48;
         label.alignment = TextAnchor.MiddleCenter;
 
-        var sliderRt = Element(panel.gameObject, "Slider", new(0.5f, 0.5f), new(0, -110), new(640, 36));
+        var sliderRt = UiElements.Element(panel.gameObject, "Slider", new(0.5f, 0.5f), new(0, -110), new(640, 36));
         sliderRt.gameObject.AddComponent<Image>().color = Color.FromBytes(20, 22, 18);
         var slider = sliderRt.gameObject.AddComponent<Slider>();
-        var fill = Element(sliderRt.gameObject, "Fill", new(0.5f, 0.5f), default, default);
+        var fill = UiElements.Element(sliderRt.gameObject, "Fill", new(0.5f, 0.5f), default, default);
         fill.gameObject.AddComponent<Image>().color = Color.FromBytes(120, 160, 90);
         fill.gameObject.GetComponent<Image>()!.raycastTarget = false;
-        var handle = Element(sliderRt.gameObject, "Handle", new(0.5f, 0.5f), default, new(30, 60));
+        var handle = UiElements.Element(sliderRt.gameObject, "Handle", new(0.5f, 0.5f), default, new(30, 60));
         handle.gameObject.AddComponent<Image>().color = Color.FromBytes(232, 222, 190);
         handle.gameObject.GetComponent<Image>()!.raycastTarget = false;
         slider.fillRect = fill;
@@ -61,7 +61,7 @@ public static class UiTestScene
         slider.maxValue = 20f;
         slider.value = 8f;
 
-        var status = Element(panel.gameObject, "Status", new(0.5f, 0f), new(0, 70), new(820, 60)).gameObject.AddComponent<Text>();
+        var status = UiElements.Element(panel.gameObject, "Status", new(0.5f, 0f), new(0, 70), new(820, 60)).gameObject.AddComponent<Text>();
         status.fontSize = 36;
         status.alignment = TextAnchor.MiddleCenter;
         status.color = Color.FromBytes(200, 200, 200);
@@ -78,16 +78,6 @@ public static class UiTestScene
 
         if (Environment.GetEnvironmentVariable(SelfTestVariable) == "1")
             canvas.gameObject.AddComponent<UiSelfClick>().target = buttonRt;
-    }
-
-    static RectTransform Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)parent.CreateChild<RectTransform>(name).transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        if (size == default) rt.Stretch();
-        return rt;
     }
 
     /// <summary>A white box with rounded corners of the given radius, for sliced panels and buttons.</summary>
