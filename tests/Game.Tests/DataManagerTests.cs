@@ -159,21 +159,21 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_corrupt_save_is_kept_aside_and_reported_before_it_is_replaced()
+    public void A_corrupt_save_is_kept_aside_at_load_and_saving_goes_on_normally()
     {
         runtime.WriteSave(DataManager.missionDataFileName, "{ \"missions\": [ {\"missionId\": 0, ");
         var store = CreateStore();
         Assert.Equal(25, store.MissionsData.missions.Count);
-        Assert.Empty(Directory.GetFiles(runtime.JsonFolder, "*.corrupt-*"));
-
-        store.Save();
 
         var kept = Assert.Single(Directory.GetFiles(runtime.JsonFolder, DataManager.missionDataFileName + ".corrupt-*"));
         Assert.Equal("{ \"missions\": [ {\"missionId\": 0, ", File.ReadAllText(kept));
-        Assert.True(runtime.Logged(LogSeverity.Warning, $"The save file {DataManager.missionDataFileName} could not be read; it was kept as"));
-        Assert.Equal(25, JsonDocument.Parse(SaveText(DataManager.missionDataFileName)).RootElement.GetProperty("missions").GetArrayLength());
+        var warning = Assert.Single(runtime.Log, l => l.severity >= LogSeverity.Warning && l.text.Contains(runtime.JsonFolder));
+        Assert.Equal($"Your mission progress could not be read from {Path.Combine(runtime.JsonFolder, DataManager.missionDataFileName)}: " +
+                     $"its contents are damaged near line 1. The file was moved to {kept} and the missions start over from the first.", warning.text);
 
-        store.Save();   // later saves write normally
+        store.Save();
+        store.Save();
+        Assert.Equal(25, JsonDocument.Parse(SaveText(DataManager.missionDataFileName)).RootElement.GetProperty("missions").GetArrayLength());
         Assert.Single(Directory.GetFiles(runtime.JsonFolder, "*.corrupt-*"));
     }
 
