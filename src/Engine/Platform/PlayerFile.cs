@@ -53,8 +53,11 @@ public sealed class PlayerFile
     /// <summary>What happens without the file, in the player's words.</summary>
     public string Fallback { get; }
 
-    /// <summary>True when the file was left alone after a failed read: nothing may be saved over it during this run.</summary>
+    /// <summary>True when the file was left alone after a failed read: nothing may be saved over it during this run (the warning at start said so).</summary>
     public bool Blocked { get; private set; }
+
+    // The bytes as read, so a correction found later (after the file was saved again) still keeps the file as it was.
+    byte[]? asRead;
 
     /// <summary>Reads the file's text; anything but <see cref="PlayerFileStatus.Read"/> has already been reported.</summary>
     public PlayerFileStatus Read(out string? text)
@@ -71,6 +74,7 @@ public sealed class PlayerFile
                 var length = new FileInfo(FilePath).Length;
                 if (length > MaxBytes) return Damaged($"it is {Megabytes(length)}, far more than it can ever hold");
                 bytes = File.ReadAllBytes(FilePath);
+                asRead = bytes;
                 break;
             }
             catch (FileNotFoundException)
@@ -138,7 +142,12 @@ public sealed class PlayerFile
         string kept;
         try
         {
-            File.Copy(FilePath, aside, overwrite: false);
+            if (asRead is null) File.Copy(FilePath, aside, overwrite: false);
+            else
+            {
+                using var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write);
+                copy.Write(asRead);
+            }
             kept = $"a copy of the file as it was is kept at {aside}";
         }
         catch (Exception e) when (AtomicFile.IsIoFailure(e))
@@ -151,7 +160,7 @@ public sealed class PlayerFile
     /// <summary>Saves <paramref name="bytes"/> atomically; false when the file is blocked or the write failed (logged once until a save works again).</summary>
     public bool Write(ReadOnlySpan<byte> bytes)
     {
-        if (!MaySave()) return false;
+        if (Blocked) return false;
         try
         {
             AtomicFile.WriteAllBytes(FilePath, bytes);
@@ -164,15 +173,6 @@ public sealed class PlayerFile
         }
         SaveFailures.Succeeded(FilePath);
         return true;
-    }
-
-    /// <summary>False (said once) while the file is blocked: whoever writes it some other way asks here first.</summary>
-    public bool MaySave()
-    {
-        if (!Blocked) return true;
-        if (SaveFailures.IsFirst(FilePath))
-            EngineLog.Warning($"{Contents} was not saved: {FilePath} is left as it is because it could not be read at start.");
-        return false;
     }
 
     /// <summary>A parse failure in the player's words: where the text stops making sense.</summary>

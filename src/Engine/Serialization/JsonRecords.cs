@@ -52,7 +52,7 @@ public static class JsonRecords
 
     static bool IsList(Type type) => type != typeof(string) && typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
 
-    static string NullListMessage(string name) => $"its list \"{name}\" is null";
+    static string NullListMessage(string name) => $"it holds nothing (null) where the list \"{name}\" belongs";
 
     static Dictionary<string, int> DeclarationOrder(Type type)
     {

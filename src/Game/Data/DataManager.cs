@@ -213,7 +213,7 @@ public sealed class DataManager : Behaviour
     }
 
     bool Write(object record, PlayerFile? file, string fileName) =>
-        (file?.MaySave() ?? true) && JsonStorage.ToJson(record, fileName, prettyPrint: true, StorageType.Persistent, overrideExisting: true);
+        file is not { Blocked: true } && JsonStorage.ToJson(record, fileName, prettyPrint: true, StorageType.Persistent, overrideExisting: true);
 
     // Cash below zero cannot be earned or spent into; it comes from an edited or damaged preferences file.
     void MendMoney()
