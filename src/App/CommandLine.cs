@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace IronShore.App;
 
@@ -12,6 +13,9 @@ public static class CommandLine
     /// <summary>The highest mission id.</summary>
     public const int LastMission = 24;
 
+    /// <summary>Frames run before the picture of <c>--screenshot</c> when no <c>--frames</c> is given: the first scene has drawn by then.</summary>
+    public const int ScreenshotFrames = 60;
+
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed arguments and returns the exit code.</summary>
     public static RootCommand Build(Func<LaunchArguments, int> run)
     {
@@ -22,9 +26,16 @@ public static class CommandLine
         var mission = new Option<int?>("--mission") { Description = "The mission to start in the game scene (0 is free roaming).", HelpName = "ID" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random numbers, for a repeatable game.", HelpName = "N" };
         var touch = new Option<bool>("--touch") { Description = "Show the phone controls; the mouse acts as a finger." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE and quit (with --frames).", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Write a PNG of the last frame to FILE and quit: after --frames N, or after the first {ScreenshotFrames} frames without it.",
+            HelpName = "FILE",
+        };
         var jetpack = new Option<bool>("--jetpack") { Description = "Development: grant the jetpack." };
 
+        frames.CustomParser = WholeNumber("--frames", "600");
+        mission.CustomParser = WholeNumber("--mission", "3");
+        seed.CustomParser = WholeNumber("--seed", "42");
         frames.Validators.Add(r =>
         {
             if (ValueOf<int?>(r) is < 1) r.AddError("--frames must be at least 1.");
@@ -53,7 +64,7 @@ public static class CommandLine
         root.SetAction(result => run(new LaunchArguments
         {
             Headless = result.GetValue(headless),
-            Frames = result.GetValue(frames),
+            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? ScreenshotFrames : null),
             DataDirectory = result.GetValue(dataDir),
             Scene = result.GetValue(scene),
             Mission = result.GetValue(mission),
@@ -64,6 +75,15 @@ public static class CommandLine
         }));
         return root;
     }
+
+    // The parser's own message names .NET types; players get the option and an example instead.
+    static Func<ArgumentResult, int?> WholeNumber(string option, string example) => r =>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return n;
+        r.AddError($"{option} needs a whole number, like {example}; '{text}' is not one.");
+        return null;
+    };
 
     // A value that does not parse is reported by the parser itself; the range checks then have nothing to check.
     static T? ValueOf<T>(OptionResult r)

@@ -20,16 +20,36 @@ namespace IronShore.App
             LaunchOptions.GrantJetpack = a.Jetpack;
 
             var options = new RuntimeOptions { DataDirectory = a.DataDirectory, Seed = a.Seed, Headless = a.Headless };
-            if (a.Headless)
+            try
             {
-                using var host = new HeadlessHost(options);
-                if (!Start(host.Runtime, a)) return CommandLine.UsageError;
-                if (a.Frames is { } n) host.Run(n);
-                else while (!host.Runtime.QuitRequested) host.Step();
-                if (a.Screenshot is not null) EngineLog.Warning("--screenshot needs a window; ignored with --headless.");
-                return 0;
+                return a.Headless ? RunHeadless(options, a) : RunInWindow(options, a);
             }
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine($"iron-shore: {e.Message}");
+                return CommandLine.UsageError;
+            }
+        }
+
+        static int RunHeadless(RuntimeOptions options, LaunchArguments a)
+        {
+            using var host = new HeadlessHost(options);
+            using var signals = new QuitSignals(host.Runtime);
+            if (!Start(host.Runtime, a)) return CommandLine.UsageError;
+            if (a.Frames is { } n)
+            {
+                host.Run(n);
+                host.Runtime.RequestQuit($"the {n} frames asked for have run");
+            }
+            else while (!host.Runtime.QuitRequested) host.Step();
+            if (a.Screenshot is not null) EngineLog.Warning("--screenshot needs a window; ignored with --headless.");
+            return 0;
+        }
+
+        static int RunInWindow(RuntimeOptions options, LaunchArguments a)
+        {
             var runtime = new EngineRuntime(options);
+            using var signals = new QuitSignals(runtime);
             if (!Start(runtime, a))
             {
                 runtime.Shutdown();

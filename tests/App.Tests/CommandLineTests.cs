@@ -19,6 +19,29 @@ public sealed class CommandLineTests
         Assert.Equal(CommandLine.UsageError, code);
         Assert.False(ran);
         Assert.Contains("--help", error.ToString());
+        Assert.DoesNotContain("System.", error.ToString());   // players' words, not .NET type names
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc", "iron-shore: --frames needs a whole number, like 600; 'abc' is not one.")]
+    [InlineData("--mission", "2.5", "iron-shore: --mission needs a whole number, like 3; '2.5' is not one.")]
+    [InlineData("--seed", "x", "iron-shore: --seed needs a whole number, like 42; 'x' is not one.")]
+    public void A_value_that_is_not_a_number_is_named_with_an_example(string option, string value, string message)
+    {
+        var error = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, CommandLine.Invoke([option, value], _ => 0, error));
+        Assert.Equal(message, error.ToString().Split('\n')[0].TrimEnd());
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_is_taken_after_the_first_frames()
+    {
+        LaunchArguments? seen = null;
+        CommandLine.Invoke(["--screenshot", "s.png"], a => { seen = a; return 0; });
+        Assert.Equal(CommandLine.ScreenshotFrames, seen!.Frames);
+        var help = new StringWriter();
+        CommandLine.Build(_ => 0).Parse(["--help"]).Invoke(new System.CommandLine.InvocationConfiguration { Output = help });
+        Assert.Contains($"after the first {CommandLine.ScreenshotFrames} frames without it", help.ToString());
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal([ShopData.ItemType.beretta, ShopData.ItemType.jetpack, ShopData.ItemType.remington], store.ShopData.boughtItems);
         Assert.Equal(300, store.money);
         Assert.False(PlayerPrefs.HasKey("Save"));
+        Assert.Contains("7", JsonDocument.Parse(SaveText(DataManager.shopDataFileName)).RootElement.GetProperty("boughtItems").ToString());   // saved before the key went
         Assert.True(runtime.Logged(LogSeverity.Info, "Save: Money: 5000"));
         Assert.True(runtime.Logged(LogSeverity.Info, "Item:  ShopItem7 "));
     }
@@ -159,21 +160,21 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_corrupt_save_is_kept_aside_and_reported_before_it_is_replaced()
+    public void A_corrupt_save_is_kept_aside_at_load_and_saving_goes_on_normally()
     {
         runtime.WriteSave(DataManager.missionDataFileName, "{ \"missions\": [ {\"missionId\": 0, ");
         var store = CreateStore();
         Assert.Equal(25, store.MissionsData.missions.Count);
-        Assert.Empty(Directory.GetFiles(runtime.JsonFolder, "*.corrupt-*"));
-
-        store.Save();
 
         var kept = Assert.Single(Directory.GetFiles(runtime.JsonFolder, DataManager.missionDataFileName + ".corrupt-*"));
         Assert.Equal("{ \"missions\": [ {\"missionId\": 0, ", File.ReadAllText(kept));
-        Assert.True(runtime.Logged(LogSeverity.Warning, $"The save file {DataManager.missionDataFileName} could not be read; it was kept as"));
-        Assert.Equal(25, JsonDocument.Parse(SaveText(DataManager.missionDataFileName)).RootElement.GetProperty("missions").GetArrayLength());
+        var warning = Assert.Single(runtime.Log, l => l.severity >= LogSeverity.Warning && l.text.Contains(runtime.JsonFolder));
+        Assert.Equal($"Your mission progress could not be read from {Path.Combine(runtime.JsonFolder, DataManager.missionDataFileName)}: " +
+                     $"its contents are damaged near line 1. The file was moved to {kept} and the missions start over from the first.", warning.text);
 
-        store.Save();   // later saves write normally
+        store.Save();
+        store.Save();
+        Assert.Equal(25, JsonDocument.Parse(SaveText(DataManager.missionDataFileName)).RootElement.GetProperty("missions").GetArrayLength());
         Assert.Single(Directory.GetFiles(runtime.JsonFolder, "*.corrupt-*"));
     }
 
@@ -200,5 +201,69 @@ public sealed class DataManagerTests : IDisposable
         runtime.Host.Step();
         Assert.Same(first, DataManager.Instance);
         Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Cash_added_past_the_largest_amount_stays_at_the_largest_and_never_goes_below_zero()
+    {
+        var store = CreateStore();
+        var heard = new List<int>();
+        ShopData.OnMoneyAdded += heard.Add;
+
+        store.money = int.MaxValue - 10;
+        store.money += 100;
+        Assert.Equal(int.MaxValue, store.money);
+        store.money -= 1000;
+        Assert.Equal(int.MaxValue - 1000, store.money);
+        store.money = -5;
+        Assert.Equal(0, store.money);
+        Assert.Equal([int.MaxValue - 10, 10], heard);
+    }
+
+    [Fact]
+    public void Quitting_saves_a_purchase_made_since_the_last_focus_change()
+    {
+        var store = CreateStore();
+        runtime.Host.Step();
+        Assert.True(store.ShopData.buyItem(ShopData.ItemType.rpg));
+        store.MissionsData.missions[4].missionStatus = Mission.MissionStatus.completed;
+
+        var folder = runtime.JsonFolder;
+        runtime.Host.Runtime.RequestQuit("the window was closed");
+        runtime.Host.Runtime.Shutdown();
+
+        string Saved(string name) => File.ReadAllText(Path.Combine(folder, name));
+        Assert.Contains(6, JsonDocument.Parse(Saved(DataManager.shopDataFileName)).RootElement.GetProperty("boughtItems").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(2, JsonDocument.Parse(Saved(DataManager.missionDataFileName)).RootElement.GetProperty("missions")[4].GetProperty("missionStatus").GetInt32());
+        Assert.True(runtime.Logged(LogSeverity.Info, "Quitting after 1 frames: the window was closed."));
+    }
+
+    [Fact]
+    public void Impossible_values_in_a_save_are_corrected_one_by_one_and_the_rest_is_kept()
+    {
+        var data = new MissionsData();
+        data.missions[2].missionId = 9;
+        data.missions[3].missionStatus = (Mission.MissionStatus)7;
+        data.missions[3].title = "My edit";
+        data.missions[5].moneyReward = -3000;
+        data.missions[6].missionStatus = Mission.MissionStatus.completed;
+        runtime.WriteSave(DataManager.missionDataFileName, JsonRecords.ToJson(data));
+        runtime.WriteSave(DataManager.shopDataFileName, """{"boughtItems":[1,42,7],"avaibleItems":[{"type":5,"price":-1,"name":null,"description":"d"}]}""");
+        PlayerPrefs.SetInt("PlayerMoneyAmount", -500);
+
+        var store = CreateStore();
+
+        var missions = store.MissionsData.missions;
+        Assert.Equal((2, Mission.MissionStatus.avaible, "My edit", 3000), (missions[2].missionId, missions[3].missionStatus, missions[3].title, missions[5].moneyReward));
+        Assert.Equal(6, store.finishedMissionId);
+        Assert.Equal([ShopData.ItemType.beretta, ShopData.ItemType.jetpack], store.ShopData.boughtItems);
+        var remington = Assert.Single(store.ShopData.avaibleItems);
+        Assert.Equal((50000, "Remington"), (remington.price, remington.name));
+        Assert.Equal(0, store.money);
+        var warning = Assert.Single(runtime.Log, l => l.severity == LogSeverity.Warning && l.text.Contains(DataManager.missionDataFileName));
+        Assert.Contains("mission 2 had the id 9 (now 2); mission 3 had the status 7 (now playable); mission 5 paid -3000 (now 3000)", warning.text);
+        Assert.Single(runtime.Log, l => l.severity == LogSeverity.Warning && l.text.Contains("the cash was -500 (now 0)"));
+        Assert.Single(Directory.GetFiles(runtime.JsonFolder, DataManager.missionDataFileName + ".corrupt-*"));
+        Assert.True(File.Exists(Path.Combine(runtime.JsonFolder, DataManager.missionDataFileName)));   // a copy, not a move
     }
 }

@@ -130,4 +130,76 @@ public sealed class FileStorageTests : IDisposable
         Assert.False(FileStorage.DeleteDirectory("d"));
         Assert.False(FileStorage.DeleteFile(Path.Combine("d", "e", "f")));
     }
+
+    public static TheoryData<string?> NamesThatNameNoStoredFile => new() { null, "", "   ", "..", "../outside", "a/../../outside", "JsonStorage/../../outside" };
+
+    [Theory]
+    [MemberData(nameof(NamesThatNameNoStoredFile))]
+    public void A_missing_name_or_one_leaving_the_root_answers_false_and_touches_nothing(string? name)
+    {
+        var outside = Path.Combine(Application.persistentDataPath, "outside");
+        File.WriteAllText(outside, "beside the storage root");
+        FileStorage.SaveString("inside", "kept");
+
+        Assert.False(FileStorage.FileExists(name!));
+        Assert.False(FileStorage.DirectoryExists(name!));
+        Assert.False(FileStorage.SaveString(name!, "written"));
+        Assert.False(FileStorage.ReadString(name!, out var text));
+        Assert.Null(text);
+        Assert.False(FileStorage.RenameFile(name!, "moved"));
+        Assert.False(FileStorage.RenameFile("inside", name!));
+        Assert.False(FileStorage.DeleteFile(name!));
+        Assert.False(FileStorage.CreateDirectory(name!));
+        Assert.False(FileStorage.DeleteDirectory(name!));
+        Assert.False(JsonStorage.JsonExists(name!));
+        Assert.False(JsonStorage.WriteJsonString("{}", name!));
+
+        Assert.Equal("beside the storage root", File.ReadAllText(outside));
+        Assert.True(FileStorage.ReadString("inside", out var inside) && inside == "kept");
+        Assert.True(Directory.Exists(FileStorage.GetTargetPath(JsonStorage.FolderName)));
+    }
+
+    [Fact]
+    public void Absolute_names_are_taken_whole_and_json_names_stay_in_their_folder()
+    {
+        var absolute = Path.Combine(runtime.DataDirectory, "elsewhere.bin");
+        Assert.True(FileStorage.SaveInt(absolute, 5));
+        Assert.True(FileStorage.ReadInt(absolute, out var five) && five == 5);
+
+        FileStorage.SaveString("root.json", "{}");
+        Assert.False(JsonStorage.JsonExists("../root.json"));   // inside the root, but outside the JSON folder
+        Assert.Throws<ArgumentException>(() => JsonStorage.GetJsonPath("../root.json"));
+    }
+
+    [Fact]
+    public void Renaming_a_file_to_itself_keeps_it()
+    {
+        FileStorage.SaveString("save", "progress");
+        Assert.True(FileStorage.RenameFile("save", "save"));
+        Assert.True(FileStorage.RenameFile("save", Path.Combine(".", "save")));
+        Assert.True(FileStorage.ReadString("save", out var text) && text == "progress");
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_with_a_warning()
+    {
+        using (var f = File.Create(FileStorage.GetTargetPath("huge.json"))) f.SetLength(FileStorage.MaxReadBytes + 1);
+
+        Assert.False(FileStorage.ReadBytes("huge.json", out var bytes));
+        Assert.Null(bytes);
+        Assert.True(runtime.Logged(LogSeverity.Warning, $"{FileStorage.GetTargetPath("huge.json")} was not read: it is 4 MB"));
+    }
+
+    [FullDiskFact]
+    public void A_save_failing_on_a_full_disk_is_logged_once_and_keeps_the_last_good_file()
+    {
+        FileStorage.SaveString("save", "last good");
+        for (var i = 0; i < 3; i++)
+        {
+            FileFaults.FillDiskFor(FileStorage.GetTargetPath("save"));
+            Assert.False(FileStorage.SaveString("save", "lost"));
+        }
+        Assert.True(FileStorage.ReadString("save", out var text) && text == "last good");
+        Assert.Single(runtime.Log, l => l.severity >= LogSeverity.Warning);
+    }
 }

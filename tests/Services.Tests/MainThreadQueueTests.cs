@@ -95,4 +95,26 @@ public sealed class MainThreadQueueTests : IDisposable
         await waiter.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(1, announcements);
     }
+
+    [Fact]
+    public void A_destroyed_queue_refuses_posts_and_a_queue_made_again_does_not_announce_exit_twice()
+    {
+        var announcements = 0;
+        MainThreadQueue.ApplicationExiting += () => announcements++;
+        EngineObject.Destroy(MainThreadQueue.Instance.gameObject);
+        runtime.Host.Step();
+
+        var refused = Assert.Throws<InvalidOperationException>(() => Task.Run(() => MainThreadQueue.Enqueue(() => { })).GetAwaiter().GetResult());
+        Assert.Contains("destroyed", refused.Message);
+        Assert.Equal(1, announcements);
+
+        MainThreadQueue.Init();
+        var ran = false;
+        MainThreadQueue.Enqueue(() => ran = true);
+        runtime.Host.Step();
+        runtime.Host.Runtime.Shutdown();
+
+        Assert.True(ran);
+        Assert.Equal(1, announcements);
+    }
 }

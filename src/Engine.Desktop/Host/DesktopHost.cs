@@ -56,7 +56,11 @@ public static class DesktopHost
 
             while (!runtime.QuitRequested)
             {
-                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.WindowShouldClose())
+                {
+                    runtime.RequestQuit("the window was closed");
+                    break;
+                }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 ApplyScreenRequest();
 
@@ -70,7 +74,11 @@ public static class DesktopHost
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : ScriptedFrameTime;
                 runtime.Step(dt, options.Frames is null ? Raylib.GetTime() : null);
                 frames++;
-                if (lastFrame) break;
+                if (lastFrame)
+                {
+                    runtime.RequestQuit($"the {frames} frames asked for have run");
+                    break;
+                }
             }
         }
         finally

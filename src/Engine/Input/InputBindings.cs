@@ -53,45 +53,63 @@ public sealed class InputBindings
         return true;
     }
 
-    /// <summary>Writes the key lists to <paramref name="path"/> atomically.</summary>
+    // The file these bindings were read from: a file that could not be read is never saved over.
+    PlayerFile? source;
+
+    static PlayerFile FileAt(string path) => new(path, "Your key bindings", "the default keys are used");
+
+    /// <summary>Writes the key lists to <paramref name="path"/> atomically; a failure is logged once and keeps the last saved file.</summary>
     public void Save(string path)
     {
         var file = new BindingsFile();
         foreach (var b in byName.Values)
             file.bindings.Add(new BindingsFile.Entry { name = b.name, positive = b.positive.Select(k => k.ToString()).ToList(), negative = b.negative.Select(k => k.ToString()).ToList() });
+        var target = source is not null && source.FilePath == Path.GetFullPath(path) ? source : FileAt(Path.GetFullPath(path));
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            AtomicFile.WriteAllText(path, JsonRecords.ToJson(file, prettyPrint: true));
+            Directory.CreateDirectory(Path.GetDirectoryName(target.FilePath)!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsIoFailure(e))
         {
-            EngineLog.Error($"Input bindings could not be saved to {path}: {e.Message}");
+            EngineLog.Error($"Your key bindings could not be saved to {target.FilePath}: {AtomicFile.Reason(e)}.");
+            return;
         }
+        target.Write(System.Text.Encoding.UTF8.GetBytes(JsonRecords.ToJson(file, prettyPrint: true)));
     }
 
-    /// <summary>The defaults with the key lists saved in <paramref name="path"/> applied; a damaged file or an unknown key name keeps the default.</summary>
+    /// <summary>
+    /// The defaults with the key lists saved in <paramref name="path"/> applied. A damaged file is moved aside and
+    /// the defaults are used; an unknown key name keeps that control's default keys and is reported once.
+    /// </summary>
     public static InputBindings Load(string path)
     {
         var b = CreateDefaults();
-        if (!File.Exists(path)) return b;
+        var source = b.source = FileAt(Path.GetFullPath(path));
+        if (source.Read(out var text) != PlayerFileStatus.Read) return b;
         BindingsFile file;
         try
         {
-            file = JsonRecords.FromJson<BindingsFile>(File.ReadAllText(path));
+            file = JsonRecords.FromJson<BindingsFile>(text!);
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
-            EngineLog.Warning($"The input bindings file {path} is damaged ({e.Message}); using the default controls.");
+            source.Damaged(PlayerFile.Problem(e));
             return b;
         }
-        foreach (var entry in file.bindings ?? [])
+        var corrections = new List<string>();
+        foreach (var entry in file.bindings)
         {
-            if (entry?.name is null || b.Find(entry.name) is not { } binding) continue;
+            if (entry?.name is null)
+            {
+                corrections.Add("an empty entry was dropped");
+                continue;
+            }
+            if (b.Find(entry.name) is not { } binding) continue;   // a control this version no longer has
             if (TryParse(entry.positive, out var pos)) binding.positive = pos;
-            else EngineLog.Warning($"Input bindings: unknown key in '{entry.name}'; keeping its default keys.");
+            else corrections.Add($"\"{entry.name}\" named a key that does not exist and keeps its default keys");
             if (!binding.isButton && TryParse(entry.negative, out var neg)) binding.negative = neg;
         }
+        source.Mended(corrections);
         return b;
     }
 

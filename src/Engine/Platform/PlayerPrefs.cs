@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -30,6 +29,8 @@ public static class PlayerPrefs
     public static void DeleteAll() => S.DeleteAll();
     /// <summary>Writes the values to disk now.</summary>
     public static void Save() => S.Save();
+    /// <summary>The preferences file, for reporting values that had to be corrected.</summary>
+    public static PlayerFile StoreFile => S.File;
 }
 
 internal enum PrefKind { Int, Float, String }
@@ -45,6 +46,7 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
 internal sealed class PlayerPrefsStore
 {
     readonly string path;
+    readonly PlayerFile file;
     readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     readonly Lock gate = new();
     bool dirty;
@@ -52,10 +54,13 @@ internal sealed class PlayerPrefsStore
     public PlayerPrefsStore(string path)
     {
         this.path = path;
+        file = new PlayerFile(path, "Your preferences (settings and cash)", "they start from their defaults");
         Load();
     }
 
     public string FilePath => path;
+
+    public PlayerFile File => file;
 
     public void Set(string key, PrefValue value)
     {
@@ -92,19 +97,12 @@ internal sealed class PlayerPrefsStore
         {
             lock (gate)
             {
-                if (!dirty && File.Exists(path)) return;
+                if (!dirty && System.IO.File.Exists(path)) return;
                 WriteJson();
                 dirty = false;
             }
-            try
-            {
-                AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Error($"Preferences could not be saved to {path}: {e.Message}");
-                lock (gate) dirty = true;
-            }
+            // A failure is logged once by the file and the values stay marked for the next save.
+            if (!file.Write(buffer.WrittenSpan)) lock (gate) dirty = true;
         }
     }
 
@@ -141,36 +139,37 @@ internal sealed class PlayerPrefsStore
 
     void Load()
     {
-        if (!File.Exists(path)) return;
+        if (file.Read(out var text) != PlayerFileStatus.Read) return;
+        JsonObject root;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new JsonException("the file does not hold a JSON object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject entry || entry.Count != 1) continue;
-                var (kind, value) = entry.First();
-                switch (kind)
-                {
-                    case "int" when value is JsonValue iv && iv.TryGetValue<int>(out var i):
-                        values[key] = PrefValue.Of(i);
-                        break;
-                    case "float" when value is JsonValue fv && fv.TryGetValue<float>(out var f):
-                        values[key] = PrefValue.Of(f);
-                        break;
-                    case "string" when value is JsonValue sv && sv.TryGetValue<string>(out var s):
-                        values[key] = PrefValue.Of(s);
-                        break;
-                }
-            }
+            root = JsonNode.Parse(text!) as JsonObject ?? throw new JsonRecordException("it does not hold a list of named values");
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            var aside = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
-            try { File.Copy(path, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not be kept)"; }
-            EngineLog.Warning($"The preferences file {path} is damaged ({e.Message}); starting with defaults. The damaged file was kept as {aside}.");
-            values.Clear();
+            file.Damaged(PlayerFile.Problem(e));
+            return;
         }
+        var dropped = new List<string>();
+        foreach (var (key, node) in root)
+        {
+            if (ReadEntry(node) is { } value) values[key] = value;
+            else dropped.Add($"\"{key}\" held no usable value and was dropped");
+        }
+        file.Mended(dropped);
+    }
+
+    static PrefValue? ReadEntry(JsonNode? node)
+    {
+        if (node is not JsonObject entry || entry.Count != 1) return null;
+        var (kind, value) = entry.First();
+        if (value is not JsonValue v) return null;
+        return kind switch
+        {
+            "int" when v.TryGetValue<int>(out var i) => PrefValue.Of(i),
+            "float" when v.TryGetValue<float>(out var f) && float.IsFinite(f) => PrefValue.Of(f),
+            "string" when v.TryGetValue<string>(out var s) => PrefValue.Of(s),
+            _ => null,
+        };
     }
 }

@@ -19,12 +19,14 @@ public sealed class EngineRuntime : IDisposable
     bool shutDown;
 
     /// <summary>Creates a runtime and makes it the current one; static state of the engine and the game is reset.</summary>
+    /// <exception cref="DataFolderException">The data folder cannot be created or written; nothing was started.</exception>
     public EngineRuntime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
+        // The folders first: a folder that cannot be used must leave the running runtime alone.
+        Folders = new DataFolders(Options.DataDirectory);
         current?.Dispose();
         current = this;
-        Folders = new DataFolders(Options.DataDirectory);
         EngineLog.Open(this, Options.LogToFile ? Path.Combine(Folders.Persistent, "IronShore.log") : null, Options.LogToConsole);
         Clock = new TimeState();
         Scenes = new SceneSystem(this);
@@ -48,7 +50,13 @@ public sealed class EngineRuntime : IDisposable
     public SceneRegistry SceneRegistry => Scenes.Registry;
 
     /// <summary>True once something asked the application to quit.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitReason is not null;
+
+    /// <summary>Why the application quits (the first reason given), or null while it runs.</summary>
+    public string? QuitReason => quitReason;
+
+    // Written by a signal handler on another thread, read by the frame loop.
+    volatile string? quitReason;
 
     /// <summary>True between the start and the end of <see cref="Step"/>.</summary>
     public bool InFrame { get; private set; }
@@ -170,8 +178,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Starts a routine that belongs to no behaviour; it runs until it ends.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => Routines.Start(null, routine);
 
-    /// <summary>Asks the host to stop after this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after this frame; the first <paramref name="reason"/> is the one logged at quit. Safe from any thread.</summary>
+    public void RequestQuit(string reason = "the game asked to quit") => Interlocked.CompareExchange(ref quitReason, reason, null);
 
     /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
     public void SetFocus(bool focused)
@@ -191,11 +199,12 @@ public sealed class EngineRuntime : IDisposable
         App.RaisePause(paused);
     }
 
-    /// <summary>Announces the quit to behaviours and subsystems, saves preferences and closes the log.</summary>
+    /// <summary>Announces the quit to behaviours and subsystems (which save what they hold), saves preferences, logs one line and closes the log.</summary>
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
+        EngineLog.Info($"Quitting after {FrameCount} frames: {QuitReason ?? "the program ended"}.");
         try
         {
             Behaviours.Broadcast(this, static b => b.CallOnApplicationQuit());

@@ -6,7 +6,8 @@ namespace IronShore.Engine;
 
 /// <summary>
 /// Records to JSON and back: public fields by their exact names in declaration order, enums as numbers,
-/// nested records and lists; absent members keep their defaults; unknown members are ignored.
+/// nested records and lists; absent members keep their defaults; unknown members are ignored. A null in the
+/// text never replaces a list that the record holds by default: such a text is refused as malformed.
 /// </summary>
 public static class JsonRecords
 {
@@ -34,11 +35,24 @@ public static class JsonRecords
         {
             if (p.AttributeProvider is not FieldInfo f || f.IsStatic || !f.IsPublic || f.IsDefined(typeof(NonSerializedAttribute))) continue;
             p.Order = order.TryGetValue(f.Name, out var o) ? o : int.MaxValue;
+            if (IsList(p.PropertyType) && p.Set is { } set && p.Get is { } get)
+            {
+                var name = p.Name;
+                p.Set = (record, value) =>
+                {
+                    if (value is null && get(record) is not null) throw new JsonRecordException(NullListMessage(name));
+                    set(record, value);
+                };
+            }
             keep.Add(p);
         }
         info.Properties.Clear();
         foreach (var p in keep.OrderBy(p => p.Order)) info.Properties.Add(p);
     }
+
+    static bool IsList(Type type) => type != typeof(string) && typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
+
+    static string NullListMessage(string name) => $"it holds nothing (null) where the list \"{name}\" belongs";
 
     static Dictionary<string, int> DeclarationOrder(Type type)
     {
@@ -82,7 +96,10 @@ public static class JsonRecords
         {
             var prop = info.Properties.FirstOrDefault(p => p.Name == member.Name);
             if (prop?.Set is null) continue;
-            assignments.Add((prop, member.Value.Deserialize(prop.PropertyType, compact)));
+            var value = member.Value.Deserialize(prop.PropertyType, compact);
+            if (value is null && IsList(prop.PropertyType) && prop.Get?.Invoke(record) is not null)
+                throw new JsonRecordException(NullListMessage(prop.Name));
+            assignments.Add((prop, value));
         }
         foreach (var (prop, value) in assignments) prop.Set!(record, value);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using IronShore.Engine;
 using Talmor.Storage;
 using Talmor.Storage.Files;
@@ -8,8 +7,9 @@ namespace IronShore.Game.Data;
 
 /// <summary>
 /// The owner of the player's saved state: shop data, the mission table with progress, and the cash. Created in the
-/// first game scene, survives scene loads, loads both save files on creation and writes them on every focus change
-/// and on <see cref="Save"/>. Cash lives in the preference "PlayerMoneyAmount".
+/// first game scene, survives scene loads, loads both save files on creation and writes them on every focus change,
+/// when the game quits and on <see cref="Save"/>. Cash lives in the preference "PlayerMoneyAmount".
+/// A save file that cannot be used is set aside at once with one plain warning and the built-in table is used.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -40,8 +40,9 @@ public sealed class DataManager : Behaviour
 
     [NoClone] ShopData? shopData;
     [NoClone] MissionsData? missionData;
-    // Save files that existed but could not be read; they are kept aside before the first write over them.
-    [NoClone] readonly HashSet<string> unreadableFiles = new();
+    // The two save files as read at start; one that could not be read is never written over.
+    [NoClone] PlayerFile? shopFile;
+    [NoClone] PlayerFile? missionFile;
 
     /// <summary>The last finished mission as the mission list sees it.</summary>
     public int finishedMissionId;
@@ -65,15 +66,21 @@ public sealed class DataManager : Behaviour
     /// <summary>The mission table with progress.</summary>
     public MissionsData MissionsData => missionData ??= new MissionsData();
 
-    /// <summary>The player's cash; growth is announced to <see cref="ShopData.OnMoneyAdded"/> with the amount added.</summary>
+    /// <summary>
+    /// The player's cash, never below 0 nor past the largest amount; growth is announced to
+    /// <see cref="ShopData.OnMoneyAdded"/> with the amount added.
+    /// </summary>
     public int money
     {
         get => PlayerPrefs.GetInt(MoneyKey, 0);
         set
         {
             var stored = PlayerPrefs.GetInt(MoneyKey, 0);
-            if (stored < value && shopData is not null) ShopData.OnMoneyAdded?.Invoke(value - stored);
-            PlayerPrefs.SetInt(MoneyKey, value);
+            // Callers write `money += reward`, which wraps to a negative amount past the largest int: the difference
+            // they meant survives the wrap, so the sum is rebuilt from it and held inside the range.
+            var amount = (int)Math.Clamp((long)stored + unchecked(value - stored), 0L, int.MaxValue);
+            if (stored < amount && shopData is not null) ShopData.OnMoneyAdded?.Invoke(amount - stored);
+            PlayerPrefs.SetInt(MoneyKey, amount);
             // Cash is the player's own: write it through at once so a crash cannot lose it.
             PlayerPrefs.Save();
         }
@@ -98,13 +105,14 @@ public sealed class DataManager : Behaviour
         MISSION_PATH = Application.persistentDataPath + "/mission_data.json";
 
         EnsureSaveFolder();
-        shopData = new ShopData();
-        Load(shopDataFileName, ref shopData);
+        shopFile = SaveFile(shopDataFileName, "Your shop purchases", "the shop starts over with only the starting pistol owned");
+        shopData = Load(shopFile, () => new ShopData(), SaveFileChecks.CheckShop);
         MigrateLegacySave(shopData);
 
-        missionData = new MissionsData();
-        Load(missionDataFileName, ref missionData);
+        missionFile = SaveFile(missionDataFileName, "Your mission progress", "the missions start over from the first");
+        missionData = Load(missionFile, () => new MissionsData(), SaveFileChecks.CheckMissions);
         finishedMissionId = LastCompletedMissionId(missionData);
+        MendMoney();
 
         RemoteMissionSettings.OnDataReady += LoadRemoteData;
     }
@@ -120,6 +128,13 @@ public sealed class DataManager : Behaviour
     protected override void OnApplicationFocus(bool focused) => Save();
 
     /// <inheritdoc />
+    /// <remarks>Purchases and a migrated legacy save since the last focus change would be lost without this.</remarks>
+    protected override void OnApplicationQuit()
+    {
+        if (Instance == this) Save();
+    }
+
+    /// <inheritdoc />
     protected override void OnDestroy()
     {
         try { RemoteMissionSettings.OnDataReady -= LoadRemoteData; }
@@ -129,8 +144,8 @@ public sealed class DataManager : Behaviour
     /// <summary>Writes the missions file, then the shop file.</summary>
     public void Save()
     {
-        Write(MissionsData, missionDataFileName);
-        Write(ShopData, shopDataFileName);
+        Write(MissionsData, missionFile, missionDataFileName);
+        Write(ShopData, shopFile, shopDataFileName);
     }
 
     /// <summary>Replaces missions by the entities of <see cref="RemoteMissionSettings.instance"/>, keeping each stored status.</summary>
@@ -170,39 +185,47 @@ public sealed class DataManager : Behaviour
         return id;
     }
 
-    void Load<T>(string fileName, ref T record) where T : class
-    {
-        if (!JsonStorage.JsonExists(fileName)) return;
-        if (!JsonStorage.FromJsonOverwrite(fileName, ref record)) unreadableFiles.Add(fileName);
-    }
+    static PlayerFile SaveFile(string fileName, string contents, string fallback) =>
+        new(JsonStorage.GetJsonPath(fileName), contents, fallback);
 
-    void Write(object record, string fileName)
+    /// <summary>A fresh built-in record with the save file's members written over it, or the built-in record when the file cannot be used.</summary>
+    static T Load<T>(PlayerFile file, Func<T> builtIn, Func<T, List<string>, string?> check) where T : class
     {
-        if (unreadableFiles.Contains(fileName))
+        if (file.Read(out var text) != PlayerFileStatus.Read) return builtIn();
+        var record = builtIn();
+        try
         {
-            if (!KeepAside(fileName)) return;
-            unreadableFiles.Remove(fileName);
+            JsonRecords.FromJsonOverwrite(text!, record);
         }
-        JsonStorage.ToJson(record, fileName, prettyPrint: true, StorageType.Persistent, overrideExisting: true);
-    }
-
-    /// <summary>Renames a save file that could not be read, so the next write does not destroy the player's progress.</summary>
-    bool KeepAside(string fileName)
-    {
-        if (!JsonStorage.JsonExists(fileName)) return true;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{fileName}.corrupt-{stamp}";
-        var from = Path.Combine(JsonStorage.FolderName, fileName);
-        if (FileStorage.RenameFile(from, Path.Combine(JsonStorage.FolderName, aside), StorageType.Persistent, overrideExisting: false))
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
         {
-            EngineLog.Warning($"The save file {fileName} could not be read; it was kept as {aside} and a new {fileName} was written.");
-            return true;
+            file.Damaged(PlayerFile.Problem(e));
+            return builtIn();
         }
-        EngineLog.Error($"The save file {fileName} could not be read and could not be kept aside; it was left untouched and not saved.");
-        return false;
+        var corrections = new List<string>();
+        if (check(record, corrections) is { } problem)
+        {
+            file.Damaged(problem);
+            return builtIn();
+        }
+        file.Mended(corrections);
+        return record;
     }
 
-    static void MigrateLegacySave(ShopData shop)
+    bool Write(object record, PlayerFile? file, string fileName) =>
+        file is not { Blocked: true } && JsonStorage.ToJson(record, fileName, prettyPrint: true, StorageType.Persistent, overrideExisting: true);
+
+    // Cash below zero cannot be earned or spent into; it comes from an edited or damaged preferences file.
+    void MendMoney()
+    {
+        var stored = PlayerPrefs.GetInt(MoneyKey, 0);
+        if (stored >= 0 || Instance != this) return;
+        PlayerPrefs.StoreFile.Mended([$"the cash was {stored} (now 0)"]);
+        PlayerPrefs.SetInt(MoneyKey, 0);
+        PlayerPrefs.Save();
+    }
+
+    void MigrateLegacySave(ShopData shop)
     {
         var save = PlayerPrefs.GetString(LegacySaveKey, "");
         EngineLog.Info("Save: " + save);
@@ -218,6 +241,9 @@ public sealed class DataManager : Behaviour
                     if (LegacyItem(piece.Trim()) is { } item) shop.boughtItems.Add(item);
                 }
             }
+            // The old key goes only once its items are in the shop file: the next preferences save would otherwise
+            // drop them if the game stopped before the shop was saved.
+            if (!Write(shop, shopFile, shopDataFileName)) return;
         }
         PlayerPrefs.DeleteKey(LegacySaveKey);
     }

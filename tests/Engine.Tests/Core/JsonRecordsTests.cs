@@ -57,6 +57,22 @@ public sealed class JsonRecordsTests
         Assert.Equal(2f, r.ratio);
     }
 
+    public class WithOptionalList
+    {
+        public List<int>? maybe;
+    }
+
+    [Fact]
+    public void A_null_never_replaces_a_list_the_record_holds_by_default()
+    {
+        var e = Assert.Throws<JsonRecordException>(() => JsonRecords.FromJson<Record>("""{"items":null}"""));
+        Assert.Equal("it holds nothing (null) where the list \"items\" belongs", e.Message);
+        var r = new Record { id = 11 };
+        Assert.Throws<JsonRecordException>(() => JsonRecords.FromJsonOverwrite("""{"id":5,"items":null}""", r));
+        Assert.Equal((11, 0), (r.id, r.items.Count));
+        Assert.Null(JsonRecords.FromJson<WithOptionalList>("""{"maybe":null}""").maybe);   // no default: null stays a valid value
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{not json")]

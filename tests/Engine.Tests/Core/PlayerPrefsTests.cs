@@ -35,7 +35,7 @@ public sealed class PlayerPrefsTests
         using var host = new TestHost(dataDirectory: dir);
         Assert.Equal(0, PlayerPrefs.GetInt("PlayerMoneyAmount"));
         Assert.Single(Directory.GetFiles(Path.Combine(dir, "data"), "prefs.json.corrupt-*"));
-        Assert.Contains("[Warning] The preferences file", host.LogFileText());
+        Assert.Contains($"[Warning] Your preferences (settings and cash) could not be read from {Path.Combine(dir, "data", "prefs.json")}", host.LogFileText());
         PlayerPrefs.SetInt("PlayerMoneyAmount", 1);
         PlayerPrefs.Save();
         Assert.False(File.Exists(Path.Combine(dir, "data", "prefs.json.tmp")));

@@ -167,6 +167,6 @@ public class InputTests
         File.WriteAllText(path, content);
         var b = InputBindings.Load(path);
         Assert.Equal([KeyCode.Space, KeyCode.JoystickButton0], b.Find("Jump")!.positive);
-        Assert.True(File.Exists(path)); // the player's file is not thrown away
+        Assert.Contains(content, Directory.GetFiles(dir).Select(File.ReadAllText)); // the player's file is not thrown away
     }
 }

@@ -6,7 +6,7 @@ namespace Talmor.MainThreads;
 
 /// <summary>
 /// Runs actions posted from any thread on the main thread, one per frame in posting order; runs delayed tasks
-/// in real time; announces application exit once. One per process, on a scene object that survives loads.
+/// in real time; announces application exit once per process. One per process, on a scene object that survives loads.
 /// </summary>
 public sealed class MainThreadQueue : Behaviour
 {
@@ -18,15 +18,19 @@ public sealed class MainThreadQueue : Behaviour
 
     static MainThreadQueue? instance;
     static Action? applicationExiting;
+    // Once per process, not per queue: a queue made again after the first was destroyed must not announce a second exit.
+    static int quitCalled;
 
     [NoClone] readonly ConcurrentQueue<Action> actionsQueue = new();
-    [NoClone] bool quitCalled;
+    // Set when the component is destroyed; read by posting threads, which must not hand work to a queue that never runs again.
+    [NoClone] volatile bool closed;
 
     [ResetOnNewRuntime]
     static void Reset()
     {
         instance = null;
         applicationExiting = null;
+        quitCalled = 0;
     }
 
     /// <summary>The queue, created when absent (main thread only).</summary>
@@ -74,11 +78,13 @@ public sealed class MainThreadQueue : Behaviour
         DontDestroyOnLoad(go);
     }
 
-    /// <summary>Posts an action to run on the main thread; callable from any thread.</summary>
+    /// <summary>Posts an action to run on the main thread; callable from any thread. Refused while no live queue exists.</summary>
+    /// <exception cref="InvalidOperationException">There is no queue yet, or it has been destroyed.</exception>
     public static void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         var queue = Volatile.Read(ref instance) ?? throw new InvalidOperationException("The main-thread queue does not exist yet: start-up creates it first.");
+        if (queue.closed) throw new InvalidOperationException("The main-thread queue has been destroyed: nothing posted to it would run.");
         queue.actionsQueue.Enqueue(action);
     }
 
@@ -124,12 +130,13 @@ public sealed class MainThreadQueue : Behaviour
     protected override void OnDestroy()
     {
         if (instance != this) return;
+        closed = true;
         AnnounceExit();
     }
 
-    void AnnounceExit()
+    static void AnnounceExit()
     {
-        if (quitCalled) return;
+        if (Interlocked.Exchange(ref quitCalled, 1) != 0) return;
         var subscribers = Volatile.Read(ref applicationExiting);
         if (subscribers is not null)
         {
@@ -139,6 +146,5 @@ public sealed class MainThreadQueue : Behaviour
                 catch (Exception e) { EngineLog.Exception(e); }
             }
         }
-        quitCalled = true;
     }
 }

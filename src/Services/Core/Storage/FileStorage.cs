@@ -7,7 +7,8 @@ namespace Talmor.Storage.Files;
 
 /// <summary>
 /// Files under two private roots ("TalmorFiles" in the persistent and the cache folders). Operations report
-/// failure by returning false and log unexpected I/O errors. Saves replace the target atomically.
+/// failure by returning false and log unexpected I/O errors. Saves replace the target atomically. A relative
+/// name never leaves its root; an absolute name is taken whole.
 /// </summary>
 public static class FileStorage
 {
@@ -16,10 +17,17 @@ public static class FileStorage
 
     static Dictionary<StorageType, string>? storageTypes;
 
+    /// <summary>Files larger than this are refused by the reads: nothing stored here comes near it.</summary>
+    public const long MaxReadBytes = PlayerFile.MaxBytes;
+
     /// <summary>Called between writing the temporary file and replacing the target; lets tests stand in for a crash.</summary>
     internal static Action<string>? BeforeReplace;
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Path comparison of the platform: case-insensitive file systems make "a" and "A" the same file.
+    static readonly StringComparison PathComparison =
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     [ResetOnNewRuntime]
     static void Reset()
@@ -43,63 +51,108 @@ public static class FileStorage
     }
 
     /// <summary>The full path of <paramref name="filename"/> under the root of <paramref name="storageType"/>.</summary>
+    /// <exception cref="ArgumentException">The name is empty, or a relative name that leads outside the root.</exception>
     public static string GetTargetPath(string filename, StorageType storageType = StorageType.Persistent) =>
-        Path.Combine(Roots[storageType], filename);
+        TryGetTargetPath(filename, storageType, out var path) ? path
+            : throw new ArgumentException($"'{filename}' does not name a file inside the {storageType} storage folder.", nameof(filename));
+
+    /// <summary>The full path of a name, or false for an empty name and a relative name that leads outside the root.</summary>
+    public static bool TryGetTargetPath(string? filename, StorageType storageType, out string path)
+    {
+        path = "";
+        if (string.IsNullOrWhiteSpace(filename) || !Roots.TryGetValue(storageType, out var root)) return false;
+        return TryResolveInside(root, filename, out path);
+    }
+
+    /// <summary>
+    /// Joins <paramref name="name"/> to <paramref name="folder"/>; false when a relative name leads outside it (or to the
+    /// folder itself). An absolute name is taken whole.
+    /// </summary>
+    public static bool TryResolveInside(string folder, string? name, out string path)
+    {
+        path = "";
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOf('\0') >= 0) return false;
+        try
+        {
+            if (Path.IsPathRooted(name))
+            {
+                path = Path.GetFullPath(name);
+                return true;
+            }
+            var inside = Path.GetFullPath(folder);
+            var full = Path.GetFullPath(Path.Combine(inside, name));
+            var prefix = Path.EndsInDirectorySeparator(inside) ? inside : inside + Path.DirectorySeparatorChar;
+            if (!full.StartsWith(prefix, PathComparison) || full.Length == prefix.Length)
+            {
+                EngineLog.Warning($"Refused the stored file name '{name}': it leads outside its storage folder.");
+                return false;
+            }
+            path = full;
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>True when the file exists.</summary>
     public static bool FileExists(string filename, StorageType storageType = StorageType.Persistent) =>
-        File.Exists(GetTargetPath(filename, storageType));
+        TryGetTargetPath(filename, storageType, out var path) && File.Exists(path);
 
     /// <summary>True when the directory exists.</summary>
     public static bool DirectoryExists(string directoryName, StorageType storageType = StorageType.Persistent) =>
-        Directory.Exists(GetTargetPath(directoryName, storageType));
+        TryGetTargetPath(directoryName, storageType, out var path) && Directory.Exists(path);
 
     /// <summary>Deletes a file; false when it does not exist or cannot be deleted.</summary>
     public static bool DeleteFile(string filename, StorageType storageType = StorageType.Persistent)
     {
-        if (!FileExists(filename, storageType)) return false;
+        if (!TryGetTargetPath(filename, storageType, out var path) || !File.Exists(path)) return false;
         try
         {
-            File.Delete(GetTargetPath(filename, storageType));
+            File.Delete(path);
             return true;
         }
-        catch (Exception e) when (IsIoFailure(e))
+        catch (Exception e) when (AtomicFile.IsIoFailure(e))
         {
             EngineLog.Exception(e);
             return false;
         }
     }
 
-    /// <summary>Moves a file to a new name, replacing an existing destination when <paramref name="overrideExisting"/>.</summary>
+    /// <summary>Moves a file to a new name, replacing an existing destination when <paramref name="overrideExisting"/>; a file renamed to itself stays as it is.</summary>
     public static bool RenameFile(string filename, string newFilename, StorageType storageType = StorageType.Persistent, bool overrideExisting = true)
     {
-        if (!FileExists(filename, storageType)) return false;
+        if (!TryGetTargetPath(filename, storageType, out var from) || !File.Exists(from)) return false;
+        if (!TryGetTargetPath(newFilename, storageType, out var to)) return false;
+        if (string.Equals(from, to, StringComparison.Ordinal)) return true;
         try
         {
-            if (overrideExisting && FileExists(newFilename, storageType)) File.Delete(GetTargetPath(newFilename, storageType));
-            File.Move(GetTargetPath(filename, storageType), GetTargetPath(newFilename, storageType));
+            // One rename that replaces the destination: a failure leaves both files, and a change of letter case alone
+            // on a case-insensitive disk is a move, not a delete of the file itself.
+            File.Move(from, to, overwrite: overrideExisting);
             return true;
         }
-        catch (Exception e) when (IsIoFailure(e))
+        catch (Exception e) when (AtomicFile.IsIoFailure(e))
         {
             EngineLog.Exception(e);
             return false;
         }
     }
 
-    /// <summary>Creates a directory with its parents; false when it already exists. I/O failures reach the caller.</summary>
+    /// <summary>Creates a directory with its parents; false when it already exists or the name is refused. I/O failures reach the caller.</summary>
     public static bool CreateDirectory(string directoryName, StorageType storageType = StorageType.Persistent)
     {
-        if (DirectoryExists(directoryName, storageType)) return false;
-        Directory.CreateDirectory(GetTargetPath(directoryName, storageType));
+        if (!TryGetTargetPath(directoryName, storageType, out var path) || Directory.Exists(path)) return false;
+        Directory.CreateDirectory(path);
         return true;
     }
 
-    /// <summary>Deletes a directory with all its contents; false when it does not exist. I/O failures reach the caller.</summary>
+    /// <summary>Deletes a directory with all its contents; false when it does not exist or the name is refused. I/O failures reach the caller.</summary>
     public static bool DeleteDirectory(string directoryName, StorageType storageType = StorageType.Persistent)
     {
-        if (!DirectoryExists(directoryName, storageType)) return false;
-        Directory.Delete(GetTargetPath(directoryName, storageType), recursive: true);
+        if (!TryGetTargetPath(directoryName, storageType, out var path) || !Directory.Exists(path)) return false;
+        Directory.Delete(path, recursive: true);
         return true;
     }
 
@@ -107,43 +160,45 @@ public static class FileStorage
     public static bool SaveBytes(string filename, ref byte[] bytes, StorageType storageType = StorageType.Persistent, bool overrideExisting = true) =>
         SaveBytes(filename, bytes, storageType, overrideExisting);
 
-    /// <summary>Writes bytes; false when the file exists and <paramref name="overrideExisting"/> is false, or on an I/O failure.</summary>
+    /// <summary>
+    /// Writes bytes atomically; false when the file exists and <paramref name="overrideExisting"/> is false, or on an
+    /// I/O failure, which is logged once until a save of that file works again (the last saved file is kept).
+    /// </summary>
     public static bool SaveBytes(string filename, byte[] bytes, StorageType storageType = StorageType.Persistent, bool overrideExisting = true)
     {
-        if (!overrideExisting && FileExists(filename, storageType)) return false;
-        var path = GetTargetPath(filename, storageType);
-        var temp = path + ".tmp";
+        if (!TryGetTargetPath(filename, storageType, out var path)) return false;
+        if (!overrideExisting && File.Exists(path)) return false;
         try
         {
             // The parent folder is deliberately not created: a missing folder is the caller's failure.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes ?? []);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(path);
-            File.Move(temp, path, overwrite: true);
-            return true;
+            AtomicFile.WriteAllBytes(path, bytes ?? [], BeforeReplace);
         }
-        catch (Exception e) when (IsIoFailure(e))
+        catch (Exception e) when (AtomicFile.IsIoFailure(e))
         {
-            EngineLog.Exception(e);
-            TryDelete(temp);
+            if (SaveFailures.IsFirst(path)) EngineLog.Exception(e);
             return false;
         }
+        SaveFailures.Succeeded(path);
+        return true;
     }
 
-    /// <summary>Reads all bytes; the out value is null when the file is missing or unreadable.</summary>
+    /// <summary>Reads all bytes; the out value is null when the file is missing, unreadable or larger than <see cref="MaxReadBytes"/>.</summary>
     public static bool ReadBytes(string filename, out byte[]? bytes, StorageType storageType = StorageType.Persistent)
     {
         bytes = null;
-        if (!FileExists(filename, storageType)) return false;
+        if (!TryGetTargetPath(filename, storageType, out var path) || !File.Exists(path)) return false;
         try
         {
-            bytes = File.ReadAllBytes(GetTargetPath(filename, storageType));
+            var length = new FileInfo(path).Length;
+            if (length > MaxReadBytes)
+            {
+                EngineLog.Warning($"{path} was not read: it is {length / (1024 * 1024)} MB, more than a stored file may be ({MaxReadBytes / (1024 * 1024)} MB).");
+                return false;
+            }
+            bytes = File.ReadAllBytes(path);
             return true;
         }
-        catch (Exception e) when (IsIoFailure(e))
+        catch (Exception e) when (AtomicFile.IsIoFailure(e))
         {
             EngineLog.Exception(e);
             return false;
@@ -208,14 +263,5 @@ public static class FileStorage
         if (!ReadBytes(filename, out var bytes, storageType) || bytes!.Length < 1) return false;
         value = bytes[0] != 0;
         return true;
-    }
-
-    static bool IsIoFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException;
-
-    static void TryDelete(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (IsIoFailure(e)) { /* the stale temporary file is harmless */ }
     }
 }

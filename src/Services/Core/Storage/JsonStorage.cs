@@ -18,31 +18,39 @@ public static class JsonStorage
             if (!FileStorage.DirectoryExists(FolderName, type)) FileStorage.CreateDirectory(FolderName, type);
     }
 
-    static string RelativeName(string jsonFileName) => Path.Combine(FolderName, jsonFileName);
+    // A relative JSON name stays inside the JSON folder, not only inside the storage root; the file storage takes
+    // the full path whole. An absolute name is taken whole as well.
+    static bool TryName(string? jsonFileName, StorageType storageType, out string name)
+    {
+        name = "";
+        return FileStorage.TryGetTargetPath(FolderName, storageType, out var folder) && FileStorage.TryResolveInside(folder, jsonFileName, out name);
+    }
 
     /// <summary>The full path of a JSON file.</summary>
+    /// <exception cref="ArgumentException">The name is empty, or a relative name that leads outside the JSON folder.</exception>
     public static string GetJsonPath(string jsonFileName, StorageType storageType = StorageType.Persistent) =>
-        FileStorage.GetTargetPath(RelativeName(jsonFileName), storageType);
+        TryName(jsonFileName, storageType, out var path) ? path
+            : throw new ArgumentException($"'{jsonFileName}' does not name a file inside the JSON storage folder.", nameof(jsonFileName));
 
     /// <summary>True when the JSON file exists.</summary>
     public static bool JsonExists(string jsonFileName, StorageType storageType = StorageType.Persistent) =>
-        FileStorage.FileExists(RelativeName(jsonFileName), storageType);
+        TryName(jsonFileName, storageType, out var name) && FileStorage.FileExists(name, storageType);
 
     /// <summary>Deletes a JSON file; false when it does not exist.</summary>
     public static bool DeleteJson(string jsonFileName, StorageType storageType = StorageType.Persistent) =>
-        JsonExists(jsonFileName, storageType) && FileStorage.DeleteFile(RelativeName(jsonFileName), storageType);
+        TryName(jsonFileName, storageType, out var name) && FileStorage.FileExists(name, storageType) && FileStorage.DeleteFile(name, storageType);
 
     /// <summary>Reads a JSON file's text; empty and false when it does not exist, null and false when it cannot be read.</summary>
     public static bool GetJsonString(string jsonFileName, out string? jsonString, StorageType storageType = StorageType.Persistent)
     {
         jsonString = "";
-        if (!JsonExists(jsonFileName, storageType)) return false;
-        return FileStorage.ReadString(RelativeName(jsonFileName), out jsonString, storageType);
+        if (!TryName(jsonFileName, storageType, out var name) || !FileStorage.FileExists(name, storageType)) return false;
+        return FileStorage.ReadString(name, out jsonString, storageType);
     }
 
     /// <summary>Writes a JSON text (an empty text gives an empty file).</summary>
     public static bool WriteJsonString(string jsonString, string jsonFileName, StorageType storageType = StorageType.Persistent, bool overrideExisting = true) =>
-        FileStorage.SaveString(RelativeName(jsonFileName), jsonString ?? "", storageType, overrideExisting);
+        TryName(jsonFileName, storageType, out var name) && FileStorage.SaveString(name, jsonString ?? "", storageType, overrideExisting);
 
     /// <summary>Writes a record as JSON; false (and a log line) on any failure.</summary>
     public static bool ToJson(object objectToWrite, string jsonFileName, bool prettyPrint = true, StorageType storageType = StorageType.Persistent, bool overrideExisting = true)
