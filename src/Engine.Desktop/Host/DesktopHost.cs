@@ -34,6 +34,8 @@ public static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        ReadMonitor();
+        FitWindow(options.Width, options.Height);
         InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
@@ -57,6 +59,7 @@ public static class DesktopHost
             while (!runtime.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) break;
+                ReadMonitor();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 ApplyScreenRequest();
 
@@ -88,7 +91,32 @@ public static class DesktopHost
         if (!Screen.TakeRequest(out var size, out var fullscreen)) return;
         var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (borderless != fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (size is { } s && !fullscreen) Raylib.SetWindowSize(s.width, s.height);
+        if (size is { } s && !fullscreen) FitWindow(s.width, s.height);
+    }
+
+    // The monitor can change under the window (dragged to another screen, resolution changed), so it is read every frame.
+    static void ReadMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Screen.monitorSize = w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    // A window never opens larger than its monitor, and one that would reach past an edge is moved back onto it.
+    static void FitWindow(int width, int height)
+    {
+        if (Screen.monitorSize is not { } m)
+        {
+            Raylib.SetWindowSize(width, height);
+            return;
+        }
+        var (w, h) = (Math.Min(width, m.width), Math.Min(height, m.height));
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        var at = Raylib.GetWindowPosition();
+        var x = (int)Math.Clamp(at.X, origin.X, origin.X + m.width - w);
+        var y = (int)Math.Clamp(at.Y, origin.Y, origin.Y + m.height - h);
+        if (x != (int)at.X || y != (int)at.Y) Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>False on Linux and the BSDs when no X11 or Wayland display is named; other systems always have their desktop.</summary>
