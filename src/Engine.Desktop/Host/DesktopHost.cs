@@ -49,11 +49,14 @@ public static class DesktopHost
             var renderer = runtime.AddSubsystem(new DesktopRenderer());
             canvases.TextureSource = renderer.TextureFor;
             renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
+            var screenshotKey = new ScreenshotKey();
             renderer.FrameComplete += () =>
             {
                 if (lastFrame && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
-                else if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.NewPicturePath());
+                else if (screenshotKey.Pressed) Screenshots.Save(Screenshots.NewPicturePath());
+                screenshotKey.BeforeFrameEnds();
             };
+            renderer.FrameShown += screenshotKey.AfterFrameEnded;
             WindowOpened?.Invoke(runtime, renderer);
 
             while (!runtime.QuitRequested)

@@ -57,6 +57,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>Raised when the frame is complete but not yet shown: the moment to read the picture back.</summary>
     public event Action? FrameComplete;
 
+    /// <summary>Raised once the frame is shown and the window library has read the next frame's input events.</summary>
+    public event Action? FrameShown;
+
     /// <summary>The GL texture of an engine texture; a render texture gives the colour buffer its camera drew this frame.</summary>
     public Raylib_cs.Texture2D TextureFor(Texture texture) => textures.Get(texture);
 
@@ -120,6 +123,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         }
         FrameComplete?.Invoke();
         Raylib.EndDrawing();
+        FrameShown?.Invoke();
     }
 
     void RenderShadows(Camera? cam)
