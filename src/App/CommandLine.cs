@@ -24,6 +24,7 @@ public static class CommandLine
         var touch = new Option<bool>("--touch") { Description = "Show the phone controls; the mouse acts as a finger." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE and quit (with --frames).", HelpName = "FILE" };
         var jetpack = new Option<bool>("--jetpack") { Description = "Development: grant the jetpack." };
+        var stats = new Option<bool>("--stats") { Description = "Print frame rate, frame and simulation times, draw calls, triangles and the scene's counts as one line at exit (medians over the run)." };
 
         frames.Validators.Add(r =>
         {
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Iron Shore: a third-person action game set on a 1940s coast.")
         {
-            headless, frames, dataDir, scene, mission, seed, touch, screenshot, jetpack,
+            headless, frames, dataDir, scene, mission, seed, touch, screenshot, jetpack, stats,
         };
         root.Subcommands.Add(ExportMissionsCommand());
         root.SetAction(result => run(new LaunchArguments
@@ -61,6 +62,7 @@ public static class CommandLine
             Touch = result.GetValue(touch),
             Screenshot = result.GetValue(screenshot),
             Jetpack = result.GetValue(jetpack),
+            Stats = result.GetValue(stats),
         }));
         return root;
     }

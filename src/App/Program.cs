@@ -2,6 +2,7 @@ using IronShore.App;
 using IronShore.Content;
 using IronShore.Engine;
 using IronShore.Engine.Desktop;
+using IronShore.Game.Census;
 using IronShore.Game.Launch;
 
 return CommandLine.Invoke(args, GameLauncher.Run);
@@ -24,9 +25,12 @@ namespace IronShore.App
             {
                 using var host = new HeadlessHost(options);
                 if (!Start(host.Runtime, a)) return CommandLine.UsageError;
-                if (a.Frames is { } n) host.Run(n);
+                var headlessStats = a.Stats ? new StatsReport(a.Frames) : null;
+                if (headlessStats is not null) headlessStats.RunHeadless(host, a.Frames);
+                else if (a.Frames is { } n) host.Run(n);
                 else while (!host.Runtime.QuitRequested) host.Step();
                 if (a.Screenshot is not null) EngineLog.Warning("--screenshot needs a window; ignored with --headless.");
+                headlessStats?.Print(Console.Out);
                 return 0;
             }
             var runtime = new EngineRuntime(options);
@@ -35,7 +39,10 @@ namespace IronShore.App
                 runtime.Shutdown();
                 return CommandLine.UsageError;
             }
-            return DesktopHost.Run(runtime, new DesktopOptions { Frames = a.Frames, ScreenshotPath = a.Screenshot });
+            var stats = a.Stats ? new StatsReport(a.Frames) : null;
+            var code = DesktopHost.Run(runtime, new DesktopOptions { Frames = a.Frames, ScreenshotPath = a.Screenshot, Timings = stats?.Timings, Census = GameCensus.Report });
+            stats?.Print(Console.Out);
+            return code;
         }
 
         static bool Start(EngineRuntime runtime, LaunchArguments a)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace IronShore.Engine.Desktop;
@@ -40,6 +41,7 @@ public static class DesktopHost
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
         var canvases = new CanvasRenderer();
+        var stats = new FrameStatsOverlay(options.Census);
         var frames = 0;
         var focused = true;
         var minimised = false;
@@ -49,6 +51,7 @@ public static class DesktopHost
             var renderer = runtime.AddSubsystem(new DesktopRenderer());
             canvases.TextureSource = renderer.TextureFor;
             renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
+            renderer.Overlays.Add(stats);
             var screenshotKey = new ScreenshotKey();
             renderer.FrameComplete += () =>
             {
@@ -59,6 +62,7 @@ public static class DesktopHost
             renderer.FrameShown += screenshotKey.AfterFrameEnded;
             WindowOpened?.Invoke(runtime, renderer);
 
+            var frameStart = Stopwatch.GetTimestamp();
             while (!runtime.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) break;
@@ -74,8 +78,17 @@ public static class DesktopHost
 
                 lastFrame = options.Frames is { } limit && frames + 1 >= limit;
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : ScriptedFrameTime;
+                var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(dt, options.Frames is null ? Raylib.GetTime() : null);
                 frames++;
+
+                var now = Stopwatch.GetTimestamp();
+                var stepMs = (float)Stopwatch.GetElapsedTime(stepStart, now).TotalMilliseconds;
+                var sample = new FrameSample((float)Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds,
+                    MathF.Max(0f, stepMs - renderer.DrawMilliseconds), renderer.DrawCalls, renderer.Triangles);
+                frameStart = now;
+                options.Timings?.Record(sample);
+                stats.Record(sample);
                 if (lastFrame) break;
             }
         }
