@@ -32,6 +32,7 @@ public static class CommandLine
             HelpName = "FILE",
         };
         var jetpack = new Option<bool>("--jetpack") { Description = "Development: grant the jetpack." };
+        var stats = new Option<bool>("--stats") { Description = "Print frame rate, frame and simulation times, draw calls, triangles and the scene's counts as one line at exit (medians over the run)." };
 
         frames.CustomParser = WholeNumber("--frames", "600");
         mission.CustomParser = WholeNumber("--mission", "3");
@@ -58,7 +59,7 @@ public static class CommandLine
 
         var root = new RootCommand("Iron Shore: a third-person action game set on a 1940s coast.")
         {
-            headless, frames, dataDir, scene, mission, seed, touch, screenshot, jetpack,
+            headless, frames, dataDir, scene, mission, seed, touch, screenshot, jetpack, stats,
         };
         root.Subcommands.Add(ExportMissionsCommand());
         root.SetAction(result => run(new LaunchArguments
@@ -72,6 +73,7 @@ public static class CommandLine
             Touch = result.GetValue(touch),
             Screenshot = result.GetValue(screenshot),
             Jetpack = result.GetValue(jetpack),
+            Stats = result.GetValue(stats),
         }));
         return root;
     }

@@ -21,4 +21,6 @@ public sealed record LaunchArguments
     public string? Screenshot { get; init; }
     /// <summary>Grant the jetpack for testing.</summary>
     public bool Jetpack { get; init; }
+    /// <summary>Print the run's frame statistics and census as one line at exit.</summary>
+    public bool Stats { get; init; }
 }

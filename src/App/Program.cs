@@ -2,6 +2,7 @@ using IronShore.App;
 using IronShore.Content;
 using IronShore.Engine;
 using IronShore.Engine.Desktop;
+using IronShore.Game.Census;
 using IronShore.Game.Launch;
 
 return CommandLine.Invoke(args, GameLauncher.Run);
@@ -36,13 +37,13 @@ namespace IronShore.App
             using var host = new HeadlessHost(options);
             using var signals = new QuitSignals(host.Runtime);
             if (!Start(host.Runtime, a)) return CommandLine.UsageError;
-            if (a.Frames is { } n)
-            {
-                host.Run(n);
-                host.Runtime.RequestQuit($"the {n} frames asked for have run");
-            }
+            var stats = a.Stats ? new StatsReport(a.Frames) : null;
+            if (stats is not null) stats.RunHeadless(host, a.Frames);
+            else if (a.Frames is { } n) host.Run(n);
             else while (!host.Runtime.QuitRequested) host.Step();
+            if (a.Frames is { } ran) host.Runtime.RequestQuit($"the {ran} frames asked for have run");
             if (a.Screenshot is not null) EngineLog.Warning("--screenshot needs a window; ignored with --headless.");
+            stats?.Print(Console.Out);
             return 0;
         }
 
@@ -55,7 +56,10 @@ namespace IronShore.App
                 runtime.Shutdown();
                 return CommandLine.UsageError;
             }
-            return DesktopHost.Run(runtime, new DesktopOptions { Frames = a.Frames, ScreenshotPath = a.Screenshot });
+            var stats = a.Stats ? new StatsReport(a.Frames) : null;
+            var code = DesktopHost.Run(runtime, new DesktopOptions { Frames = a.Frames, ScreenshotPath = a.Screenshot, Timings = stats?.Timings, Census = GameCensus.Report });
+            stats?.Print(Console.Out);
+            return code;
         }
 
         static bool Start(EngineRuntime runtime, LaunchArguments a)

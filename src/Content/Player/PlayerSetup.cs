@@ -1,6 +1,7 @@
 using IronShore.Content.Animation;
 using IronShore.Content.Audio;
 using IronShore.Engine;
+using IronShore.Game.Census;
 using IronShore.Game.Controls;
 using IronShore.Game.Launch;
 using Lodestar;
@@ -34,6 +35,7 @@ public static class PlayerSetup
         var damageable = player.AddComponent<Damageable>();
         damageable.maxHitPoints = 100;
         damageable.invulnerabiltyTime = 0.5f;
+        damageable.OnDeath.AddListener(GameCensus.CountDeath);
 
         var animator = player.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.AnimatePhysics;

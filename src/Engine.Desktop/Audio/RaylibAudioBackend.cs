@@ -18,12 +18,20 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     RaylibAudioBackend() { }
 
+    /// <summary>The line logged when the game runs without sound.</summary>
+    public const string NoDeviceMessage = "No audio device was found; the game runs without sound.";
+
     /// <summary>Opens the default audio device, or logs one line and returns null when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        if (!AudioOutputProbe.HasOutput())
+        {
+            EngineLog.Warning(NoDeviceMessage);
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        EngineLog.Warning("No audio device was found; the game runs without sound.");
+        EngineLog.Warning(NoDeviceMessage);
         return null;
     }
 

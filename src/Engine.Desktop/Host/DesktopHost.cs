@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace IronShore.Engine.Desktop;
@@ -34,10 +35,13 @@ public static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        ReadMonitor();
+        FitWindow(options.Width, options.Height);
         InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
         var canvases = new CanvasRenderer();
+        var stats = new FrameStatsOverlay(options.Census);
         var frames = 0;
         var focused = true;
         var minimised = false;
@@ -47,13 +51,18 @@ public static class DesktopHost
             var renderer = runtime.AddSubsystem(new DesktopRenderer());
             canvases.TextureSource = renderer.TextureFor;
             renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
+            renderer.Overlays.Add(stats);
+            var screenshotKey = new ScreenshotKey();
             renderer.FrameComplete += () =>
             {
                 if (lastFrame && options.ScreenshotPath is not null) Screenshots.Save(options.ScreenshotPath);
-                else if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.NewPicturePath());
+                else if (screenshotKey.Pressed) Screenshots.Save(Screenshots.NewPicturePath());
+                screenshotKey.BeforeFrameEnds();
             };
+            renderer.FrameShown += screenshotKey.AfterFrameEnded;
             WindowOpened?.Invoke(runtime, renderer);
 
+            var frameStart = Stopwatch.GetTimestamp();
             while (!runtime.QuitRequested)
             {
                 if (Raylib.WindowShouldClose())
@@ -61,6 +70,7 @@ public static class DesktopHost
                     runtime.RequestQuit("the window was closed");
                     break;
                 }
+                ReadMonitor();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 ApplyScreenRequest();
 
@@ -72,8 +82,17 @@ public static class DesktopHost
 
                 lastFrame = options.Frames is { } limit && frames + 1 >= limit;
                 var dt = options.Frames is null ? Raylib.GetFrameTime() : ScriptedFrameTime;
+                var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(dt, options.Frames is null ? Raylib.GetTime() : null);
                 frames++;
+
+                var now = Stopwatch.GetTimestamp();
+                var stepMs = (float)Stopwatch.GetElapsedTime(stepStart, now).TotalMilliseconds;
+                var sample = new FrameSample((float)Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds,
+                    MathF.Max(0f, stepMs - renderer.DrawMilliseconds), renderer.DrawCalls, renderer.Triangles);
+                frameStart = now;
+                options.Timings?.Record(sample);
+                stats.Record(sample);
                 if (lastFrame)
                 {
                     runtime.RequestQuit($"the {frames} frames asked for have run");
@@ -96,7 +115,32 @@ public static class DesktopHost
         if (!Screen.TakeRequest(out var size, out var fullscreen)) return;
         var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (borderless != fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (size is { } s && !fullscreen) Raylib.SetWindowSize(s.width, s.height);
+        if (size is { } s && !fullscreen) FitWindow(s.width, s.height);
+    }
+
+    // The monitor can change under the window (dragged to another screen, resolution changed), so it is read every frame.
+    static void ReadMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Screen.monitorSize = w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    // A window never opens larger than its monitor, and one that would reach past an edge is moved back onto it.
+    static void FitWindow(int width, int height)
+    {
+        if (Screen.monitorSize is not { } m)
+        {
+            Raylib.SetWindowSize(width, height);
+            return;
+        }
+        var (w, h) = (Math.Min(width, m.width), Math.Min(height, m.height));
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        var at = Raylib.GetWindowPosition();
+        var x = (int)Math.Clamp(at.X, origin.X, origin.X + m.width - w);
+        var y = (int)Math.Clamp(at.Y, origin.Y, origin.Y + m.height - h);
+        if (x != (int)at.X || y != (int)at.Y) Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>False on Linux and the BSDs when no X11 or Wayland display is named; other systems always have their desktop.</summary>

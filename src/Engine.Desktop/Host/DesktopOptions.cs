@@ -1,6 +1,6 @@
 namespace IronShore.Engine.Desktop;
 
-/// <summary>How the desktop window runs: how many frames, and where to write a screenshot.</summary>
+/// <summary>How the desktop window runs: how many frames, where to write a screenshot, what the frame-time readout shows.</summary>
 public sealed record DesktopOptions
 {
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
@@ -17,4 +17,10 @@ public sealed record DesktopOptions
 
     /// <summary>Smooth polygon edges with 4× multisampling.</summary>
     public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Every frame's timings are recorded here when set (for a report at exit).</summary>
+    public FrameTimings? Timings { get; init; }
+
+    /// <summary>Fills a list with the scene's counts (name, number) for the frame-time readout.</summary>
+    public Action<List<KeyValuePair<string, int>>>? Census { get; init; }
 }

@@ -57,6 +57,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>Raised when the frame is complete but not yet shown: the moment to read the picture back.</summary>
     public event Action? FrameComplete;
 
+    /// <summary>Raised once the frame is shown and the window library has read the next frame's input events.</summary>
+    public event Action? FrameShown;
+
     /// <summary>The GL texture of an engine texture; a render texture gives the colour buffer its camera drew this frame.</summary>
     public Raylib_cs.Texture2D TextureFor(Texture texture) => textures.Get(texture);
 
@@ -65,6 +68,12 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent to be drawn in the last frame, the shadow pass, particles and ribbons included.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>How long the last frame's drawing took, handing the picture to the screen included.</summary>
+    public float DrawMilliseconds { get; private set; }
 
     /// <summary>True when the sun's shadow map is available on this machine.</summary>
     public bool ShadowsSupported => shadowMap is not null && lit is not null;
@@ -86,7 +95,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     public void DrawFrame()
     {
         if (disposed) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCalls = 0;
+        Triangles = 0;
         var sw = Raylib.GetScreenWidth();
         var sh = Raylib.GetScreenHeight();
         RenderSurface.SetSize(sw, sh);
@@ -120,6 +131,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         }
         FrameComplete?.Invoke();
         Raylib.EndDrawing();
+        DrawMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        FrameShown?.Invoke();
     }
 
     void RenderShadows(Camera? cam)
@@ -344,12 +357,14 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                 {
                     Raylib.DrawMeshInstanced(part, instanced, p, matrices.Length);
                     DrawCalls++;
+                    Triangles += part.TriangleCount * matrices.Length;
                 }
                 else
                     for (var i = 0; i < matrices.Length; i++)
                     {
                         Raylib.DrawMesh(part, plain, matrices[i]);
                         DrawCalls++;
+                        Triangles += part.TriangleCount;
                     }
             }
         }
@@ -366,6 +381,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         {
             Raylib.DrawMesh(part, litMaterial, model);
             DrawCalls++;
+            Triangles += part.TriangleCount;
         }
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
@@ -425,6 +441,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                 var size = ps.SizeOf(p);
                 if (size <= 0f) continue;
                 Raylib.DrawBillboard(camera3D, tex, GlSpace.Point(p.position), size, GlSpace.Color(ps.ColorOf(p) * tint));
+                Triangles += 2;
             }
             Rlgl.DrawRenderBatchActive();
             Raylib.EndBlendMode();
@@ -497,6 +514,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         DrawCalls++;
+        Triangles += 2 * (ribbon.Count - 1);
     }
 
     Vector3 Side(int i, Vector3 eye)

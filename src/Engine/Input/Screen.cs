@@ -9,6 +9,9 @@ public static class Screen
     /// <summary>Height in pixels.</summary>
     public static int height { get; internal set; } = 1080;
 
+    /// <summary>The size of the monitor the window is on, as the window backend last reported it; null without a window.</summary>
+    public static (int width, int height)? monitorSize { get; internal set; }
+
     /// <summary>Whether the window covers the screen; setting it asks the window backend to switch.</summary>
     public static bool fullScreen
     {
@@ -49,5 +52,6 @@ public static class Screen
         height = 1080;
         fullScreenValue = modeRequested = false;
         sizeRequested = null;
+        monitorSize = null;
     }
 }

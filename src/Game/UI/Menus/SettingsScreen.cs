@@ -18,7 +18,7 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>The preference for the chosen window size.</summary>
     public const string ResolutionKey = "ResolutionIndex";
 
-    /// <summary>The window sizes offered.</summary>
+    /// <summary>The window sizes, smallest first; only those that fit the monitor are offered.</summary>
     public static readonly (int Width, int Height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
     /// <summary>The buttons that can be remapped, in the order of the remap rows.</summary>
@@ -43,6 +43,9 @@ public sealed class SettingsScreen : Behaviour
     public string? waitingFor { get; private set; }
 
     int escapeFrame = -1;
+
+    // The window mode the game last asked for or saw; null until the saved window is applied or the screen first looks.
+    static bool? knownFullscreen;
 
     /// <summary>True while Esc belongs to the key remapping (waiting for a key, or cancelled by Esc this frame).</summary>
     public bool OwnsEscape => waitingFor is not null || escapeFrame == Time.frameCount;
@@ -81,8 +84,16 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        FollowWindowMode();
+        ShowResolution();
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
+        FollowWindowMode();
         if (waitingFor is null) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
@@ -114,7 +125,23 @@ public sealed class SettingsScreen : Behaviour
     {
         PlayerPrefs.SetInt(FullscreenKey, on ? 1 : 0);
         PlayerPrefs.Save();
-        ApplyWindow();
+        ApplyWindow(on);
+    }
+
+    // The window can change mode behind the screen's back (F11): the switch shows the window as it is, and that
+    // mode is saved, so what the switch shows is what the next start opens in.
+    void FollowWindowMode()
+    {
+        var now = Screen.fullScreen;
+        if (fullscreenToggle is not null && fullscreenToggle.isOn != now) fullscreenToggle.SetIsOnWithoutNotify(now);
+        if (knownFullscreen == now) return;
+        // The first look only learns the mode: before the saved window is applied it is not the player's choice.
+        if (knownFullscreen is not null)
+        {
+            PlayerPrefs.SetInt(FullscreenKey, now ? 1 : 0);
+            PlayerPrefs.Save();
+        }
+        knownFullscreen = now;
     }
 
     /// <summary>Asks for the window the player chose, when they have chosen one.</summary>
@@ -124,29 +151,60 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>Asks for the saved window size and mode.</summary>
-    public static void ApplyWindow()
+    public static void ApplyWindow() => ApplyWindow(PlayerPrefs.GetInt(FullscreenKey, 0) == 1);
+
+    /// <summary>Asks for the saved window size (brought within the monitor) in the given mode.</summary>
+    static void ApplyWindow(bool fullscreen)
     {
         var (w, h) = Resolutions[CurrentResolutionIndex()];
-        Screen.SetResolution(w, h, PlayerPrefs.GetInt(FullscreenKey, 0) == 1);
+        knownFullscreen = fullscreen;
+        Screen.SetResolution(w, h, fullscreen);
     }
 
-    /// <summary>Steps to the next or previous window size and saves it.</summary>
+    /// <summary>Steps to the next or previous window size that fits the monitor (round the ends) and saves it; the window keeps its mode.</summary>
     public void StepResolution(int step)
     {
-        var index = CurrentResolutionIndex();
-        index = ((index + step) % Resolutions.Length + Resolutions.Length) % Resolutions.Length;
-        PlayerPrefs.SetInt(ResolutionKey, index);
+        PlayerPrefs.SetInt(ResolutionKey, SteppedResolutionIndex(CurrentResolutionIndex(), step, Screen.monitorSize));
         PlayerPrefs.Save();
         ShowResolution();
-        ApplyWindow();
+        ApplyWindow(Screen.fullScreen);
     }
 
-    /// <summary>The stored window size index, kept within the offered sizes.</summary>
-    public static int CurrentResolutionIndex()
+    /// <summary>The window size in use: the stored one, brought down to the largest offered size when it does not fit the monitor.</summary>
+    public static int CurrentResolutionIndex() => ResolutionIndexFor(PlayerPrefs.GetInt(ResolutionKey, 0), Screen.monitorSize);
+
+    /// <summary>The indexes into <see cref="Resolutions"/> offered on a monitor of this size: those that fit, the smallest when none does, all when the monitor is unknown.</summary>
+    public static int[] OfferedResolutions((int width, int height)? monitor)
     {
-        var index = PlayerPrefs.GetInt(ResolutionKey, 0);
-        return index >= 0 && index < Resolutions.Length ? index : 0;
+        var offered = new List<int>(Resolutions.Length);
+        for (var i = 0; i < Resolutions.Length; i++)
+            if (monitor is not { } m || (Resolutions[i].Width <= m.width && Resolutions[i].Height <= m.height)) offered.Add(i);
+        return offered.Count > 0 ? offered.ToArray() : [0];
     }
+
+    /// <summary>The size <paramref name="step"/> places along from <paramref name="index"/> among those offered on this monitor, round the ends.</summary>
+    public static int SteppedResolutionIndex(int index, int step, (int width, int height)? monitor)
+    {
+        var offered = OfferedResolutions(monitor);
+        var at = Math.Max(0, Array.IndexOf(offered, ResolutionIndexFor(index, monitor)));
+        at = ((at + step) % offered.Length + offered.Length) % offered.Length;
+        return offered[at];
+    }
+
+    /// <summary>The size index to use for a stored index on a monitor of this size; a stored index outside the list means the first size.</summary>
+    /// <remarks>The stored choice itself is left alone, so a larger monitor later gets it back.</remarks>
+    public static int ResolutionIndexFor(int stored, (int width, int height)? monitor)
+    {
+        if (stored < 0 || stored >= Resolutions.Length) stored = 0;
+        var offered = OfferedResolutions(monitor);
+        var best = offered[0];
+        foreach (var i in offered)
+            if (i <= stored) best = i;
+        return best;
+    }
+
+    [ResetOnNewRuntime]
+    static void ResetWindowMode() => knownFullscreen = null;
 
     /// <summary>Waits for the next key press to bind to <paramref name="button"/>.</summary>
     public void BeginRemap(string button)
