@@ -28,9 +28,10 @@ public static class GameScene
         SceneLighting.AddSun(50f, 30f);
 
         var levelAssets = new GameObject("LevelAssets");
-        levelAssets.AddComponent<MissionsReferenceHolder>().missions = [OpenMapTemplate.Create()];
+        var map = OpenMapTemplate.Create();
+        levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
-        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll();
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
 
         var player = PlayerSetup.Create(scene);
         CameraSetup.Create(scene, player);

@@ -9,6 +9,7 @@ namespace IronShore.Content.Tests.Missions;
 
 public sealed class GameSceneTests : IDisposable
 {
+    static readonly Lazy<GameObject> Map = new(IronShore.Content.World.OpenMapTemplate.Create);
     readonly HeadlessHost host;
 
     public GameSceneTests()
@@ -28,7 +29,7 @@ public sealed class GameSceneTests : IDisposable
     [MemberData(nameof(MissionIds))]
     public void Each_mission_id_finds_its_own_template_first(int missionId)
     {
-        var templates = MissionTemplates.CreateAll();
+        var templates = MissionTemplates.CreateAll(Map.Value);
         var key = missionId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var first = Array.Find(templates, t => t.name.Contains(key, StringComparison.Ordinal));
         Assert.Same(templates[missionId], first);
