@@ -43,8 +43,7 @@ public static class PlayerSetup
         Input.mouseActsAsTouch = LaunchOptions.Touch;
 
         var (jetpack, flame) = BuildJetpack(player.transform.Find(HumanoidRig.Chest) ?? player.transform);
-        var respawnEffect = player.CreateChild("RookSpawn");
-        respawnEffect.SetActive(false);
+        AddRespawnEffect(player, flame);
 
         var steps = FootstepClips();
         var footsteps = Source(player, "FootstepSource", steps);
@@ -58,6 +57,39 @@ public static class PlayerSetup
         controller.landingPlayer = landing;
         jetpack.SetActive(controller.haveJetpack);
         return player;
+    }
+
+    /// <summary>The name of the respawn effect's child.</summary>
+    public const string RespawnEffectName = "RookSpawn";
+
+    // The body (every part, the jetpack's tanks too; the flame comes and goes by itself) dissolves in from the feet up,
+    // with a rising shimmer.
+    static void AddRespawnEffect(GameObject player, GameObject flame)
+    {
+        var body = Array.FindAll(player.GetComponentsInChildren<Renderer>(includeInactive: true), r => !r.transform.IsChildOf(flame.transform));
+        var holder = player.CreateChild(RespawnEffectName);
+        holder.layer = Layers.Player;
+        var effect = holder.AddComponent<RookSpawn>();
+        effect.effectTime = 1.5f;
+        effect.characterRenderers = body;
+
+        var particles = holder.CreateChild("RespawnParticles");
+        particles.layer = Layers.Player;
+        var shimmer = particles.AddComponent<ParticleSystem>();
+        shimmer.loop = true;
+        shimmer.rateOverTime = 40f;
+        shimmer.startLifetime = new ParticleRange(0.6f, 1.1f);
+        shimmer.startSpeed = new ParticleRange(0.6f, 1.4f);
+        shimmer.startSize = new ParticleRange(0.05f, 0.12f);
+        shimmer.endSizeMultiplier = 0.3f;
+        shimmer.shape = ParticleShape.Sphere;
+        shimmer.shapeRadius = 0.45f;
+        shimmer.gravityModifier = -0.1f;
+        shimmer.colorOverLifetime = (new Color(1f, 0.92f, 0.6f, 0.9f), new Color(1f, 0.8f, 0.4f, 0f));
+        particles.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        particles.SetActive(false);
+        effect.respawnParticles = particles;
+        holder.SetActive(false);
     }
 
     static RandomAudioPlayer Source(GameObject player, string name, AudioClip[] clips)
