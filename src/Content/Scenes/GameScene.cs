@@ -10,6 +10,7 @@ using IronShore.Game.Launch;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.UI;
+using IronShore.Game.Vehicles;
 
 namespace IronShore.Content.Scenes;
 
@@ -33,12 +34,15 @@ public static class GameScene
         var missionHolder = new GameObject("Missions");
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
 
-        var player = PlayerSetup.Create(scene);
-        CameraSetup.Create(scene, player);
-
+        // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
         HudSetup.Populate(gameCanvas);
-        TouchControlsSetup.Add(gameCanvas);
+        var touchControls = TouchControlsSetup.Add(gameCanvas);
+        CanvasControllerSetup.Add(gameCanvas, touchControls);
+        new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
+
+        var player = PlayerSetup.Create(scene);
+        CameraSetup.Create(scene, player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
