@@ -9,6 +9,7 @@ using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
+using IronShore.Game.Missions.SceneFlow;
 using IronShore.Game.UI;
 using IronShore.Game.Vehicles;
 
@@ -49,6 +50,8 @@ public static class GameScene
         PauseMenuSetup.Add(gameCanvas);
         new GameObject("GameCursor").AddComponent<IronShore.Game.Controls.GameCursor>();
 
+        // Lifts the loading screen this scene was opened behind; the mission controller's own fade-in joins the same fade.
+        new GameObject("HideLoading").AddComponent<HideLoading>();
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var panels = Canvas.Create("MissionPanels", sortingOrder: 10).gameObject;
         manager.playerObject = player;

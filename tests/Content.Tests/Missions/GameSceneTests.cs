@@ -154,6 +154,53 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_missions_loading_screen_stays_until_its_fade_ends_and_only_then_the_start_panel_shows()
+    {
+        LaunchOptions.Mission = 4;
+        // Arriving from the menu, the loading screen is up and opaque.
+        var loading = ScreenFader.Instance!.loadingCanvasGroup!;
+        loading.gameObject.SetActive(true);
+        loading.alpha = 1f;
+        SceneManager.LoadScene("Game");
+        var manager = GameManager.Instance!;
+
+        var frames = 0;
+        var last = 1f;
+        while (loading.gameObject.activeSelf && frames < 300)
+        {
+            host.Step();
+            frames++;
+            Assert.True(loading.alpha <= last, "the loading screen only fades out");
+            last = loading.alpha;
+            if (loading.gameObject.activeSelf && loading.alpha > 0.05f)
+                Assert.False(manager.missionStartPanel!.activeSelf, $"start panel over a loading screen at {loading.alpha}");
+        }
+        Assert.Equal(0f, loading.alpha);
+        Assert.InRange(frames / 60f, 0.9f, 1.2f); // the whole one-second fade
+        Assert.NotNull(loading.GetComponentInChildren<IronShore.Game.Missions.SceneFlow.RandomLoadingScreenImage>(includeInactive: true)!.imageComponent!.sprite);
+        host.Step();
+        Assert.True(manager.missionStartPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void The_completion_panel_leaves_for_the_menu_behind_the_loading_screen()
+    {
+        LaunchOptions.Mission = 4;
+        SceneManager.LoadScene("Game");
+        host.Run(5);
+        DataManager.Instance!.openWorld = false; // chosen from the mission list
+        var manager = GameManager.Instance!;
+        manager.CompleteMission();
+        host.Run(60);
+        var leave = manager.missionCompletePanel!.transform.Find("Cancel")!.GetComponent<Button>()!;
+        leave.onClick.Invoke();
+        host.Run(30);
+        Assert.True(ScreenFader.Instance!.loadingCanvasGroup!.alpha > 0.3f);
+        host.Run(60);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void A_killed_pedestrian_pays_100_cash_after_the_float()
     {
         LaunchOptions.Mission = 0;
