@@ -1,5 +1,6 @@
 using IronShore.Content.Animation;
 using IronShore.Content.Audio;
+using IronShore.Content.World;
 using IronShore.Engine;
 using IronShore.Game.Controls;
 using IronShore.Game.Launch;
@@ -45,16 +46,23 @@ public static class PlayerSetup
         var (jetpack, flame) = BuildJetpack(player.transform.Find(HumanoidRig.Chest) ?? player.transform);
         AddRespawnEffect(player, flame);
 
-        var steps = FootstepClips();
-        var footsteps = Source(player, "FootstepSource", steps);
-        var landing = Source(player, "LandingSource", steps);
-        Source(player, "HurtSource", []);
+        // On the ground (the terrain's collider carries no renderer, so no material) the default banks play; on the
+        // map's painted structures (bridge, roofs, bunkers, props) the hard ones, by speed: bank 0 walking, bank 1 running.
+        var footsteps = Source(player, "FootstepSource", Clips("Sounds/Footstep", 4));
+        footsteps.overrides = [Hard(Clips("Sounds/Footstep/Hard", 4), Clips("Sounds/Footstep/Hard", 4))];
+        var landing = Source(player, "LandingSource", Clips("Sounds/Landing", 2));
+        landing.overrides = [Hard(Clips("Sounds/Landing/Hard", 2), Clips("Sounds/Landing/HardHeavy", 2))];
 
         var controller = player.AddComponent<PlayerController>();
         controller.jetpackObject = jetpack;
         controller.jetpackEngineObject = flame;
         controller.footstepPlayer = footsteps;
         controller.landingPlayer = landing;
+        controller.hurtAudioPlayer = Source(player, "HurtSource", Clips("Sounds/Voice/Hurt", 3));
+        controller.emoteDeathPlayer = Source(player, "EmoteDeathSource", Clips("Sounds/Voice/Death", 2));
+        controller.emoteAttackPlayer = Source(player, "EmoteAttackSource", Clips("Sounds/Voice/Attack", 3));
+        controller.emoteJumpPlayer = Source(player, "EmoteJumpSource", Clips("Sounds/Voice/Jump", 2));
+        controller.emoteLandingPlayer = Source(player, "EmoteLandingSource", Clips("Sounds/Voice/Land", 2));
         jetpack.SetActive(controller.haveJetpack);
         return player;
     }
@@ -103,13 +111,24 @@ public static class PlayerSetup
         return random;
     }
 
-    static AudioClip[] FootstepClips()
+    /// <summary>The sounds "<paramref name="folder"/>/0" to "<paramref name="folder"/>/<paramref name="count"/> − 1"; a missing one is logged.</summary>
+    static AudioClip[] Clips(string folder, int count)
     {
         var clips = new List<AudioClip>();
-        for (var i = 0; i < 4; i++)
-            if (Resources.Load<AudioClip>($"Sounds/Footstep/{i}") is { } step) clips.Add(step);
+        for (var i = 0; i < count; i++)
+        {
+            var path = $"{folder}/{i}";
+            if (Resources.Load<AudioClip>(path) is { } clip) clips.Add(clip);
+            else EngineLog.Error($"Player sound '{path}' is missing.");
+        }
         return clips.ToArray();
     }
+
+    static RandomAudioPlayer.MaterialAudioOverride Hard(AudioClip[] walking, AudioClip[] running) => new()
+    {
+        materials = [MapMaterials.PaintedName],
+        banks = [new RandomAudioPlayer.SoundBank { name = "Hard", clips = walking }, new RandomAudioPlayer.SoundBank { name = "Hard Running", clips = running }],
+    };
 
     static void BuildBody(GameObject player)
     {

@@ -568,8 +568,16 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
         else if (now == m_HashShortCombo1 || now == m_HashShortCombo2 || now == m_HashShortCombo3 || now == m_HashShortCombo4) emoteAttackPlayer?.PlayRandomClip();
     }
 
-    /// <summary>Plays a random footstep (animation event).</summary>
-    public void PlayStep() => footstepPlayer?.PlayRandomClip();
+    /// <summary>Plays a random footstep (animation event), unless the footstep curve is carrying this foot fall.</summary>
+    /// <remarks>The walk clips mark each foot contact twice, with the curve and with this event. A step is heard once:
+    /// the event is passed over while the curve's pulse is up or has already played; when the event does play (the first
+    /// step from standing, before the curve has risen) it uses up the pulse that follows.</remarks>
+    public void PlayStep()
+    {
+        if (HasAnimator && (m_Animator!.GetFloat(m_HashFootFall) > 0.01f || !footstepArmed)) return;
+        footstepArmed = false;
+        footstepPlayer?.PlayRandomClip(m_CurrentWalkingSurface, m_ForwardSpeed < 4f ? 0 : 1);
+    }
 
     void UpdateJetpackEffect()
     {

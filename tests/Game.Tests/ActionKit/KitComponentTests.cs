@@ -100,6 +100,28 @@ public sealed class KitComponentTests : IDisposable
     }
 
     [Fact]
+    public void Surface_banks_are_chosen_by_the_material_itself_or_by_its_name_and_fall_back_to_the_default()
+    {
+        AudioClip Clip(string name) => AudioClip.Create(name, new float[10], 1, 22050);
+        var player = new GameObject("Landing").AddComponent<RandomAudioPlayer>();
+        var painted = Material.Lit(Color.white, "Map Painted");
+        var metal = new PhysicMaterial("Metal");
+        player.defaultBank = new RandomAudioPlayer.SoundBank { clips = [Clip("earth")] };
+        player.overrides =
+        [
+            new() { materials = ["Map Painted"], banks = [new() { clips = [Clip("stone")] }, new() { clips = [Clip("stone heavy")] }] },
+            new() { materials = [metal], banks = [new() { clips = [Clip("metal")] }] },
+        ];
+        foreach (var (material, bank, expected) in new (object?, int, string)[]
+        {
+            (null, 1, "earth"), (painted, 0, "stone"), (painted, 1, "stone heavy"), (metal, 0, "metal"),
+            (metal, 1, "earth"), // no such bank for metal
+            (Material.Lit(Color.white, "Other"), 0, "earth"),
+        })
+            Assert.Equal(expected, player.PlayRandomClip(material, bank)!.name);
+    }
+
+    [Fact]
     public void A_melee_swing_through_a_target_hurts_it_once_per_hit_and_never_its_owner()
     {
         var owner = new GameObject("Player") { layer = Layers.Player };
