@@ -9,7 +9,7 @@ namespace IronShore.Content.Tests.Player;
 
 public class PlayerSetupTests
 {
-    static HeadlessHost NewHost()
+    internal static HeadlessHost NewHost()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
@@ -17,7 +17,7 @@ public class PlayerSetupTests
         return host;
     }
 
-    static GameObject Ground()
+    internal static GameObject Ground()
     {
         var ground = new GameObject("Ground") { layer = Layers.Environment };
         ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 100f);
@@ -122,16 +122,12 @@ public class PlayerSoundTests
     [Fact]
     public void Each_step_is_heard_once_and_jumps_landings_hurts_and_death_have_their_sounds()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
-        GameContent.Register(host.Runtime);
+        using var host = PlayerSetupTests.NewHost();
         var audio = new RecordingAudio();
         AudioSystem.Ensure(host.Runtime).Backend = audio;
         var script = new ScriptedInputBackend();
         InputSystem.Ensure(host.Runtime).Backend = script;
-        var ground = new GameObject("Ground") { layer = Layers.Environment };
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        PlayerSetupTests.Ground();
         var player = PlayerSetup.Create(SceneManager.GetActiveScene());
         host.Run(30);
 
