@@ -83,6 +83,78 @@ public static class SoundSynth
             MathF.Min(1f, t * 400f) * (1.8f * low.Run(noise.Next()) * MathF.Exp(-t * 35f) + 0.4f * MathF.Sin(2f * MathF.PI * pitch * t) * MathF.Exp(-t * 40f)));
     }
 
+    /// <summary>A footstep on stone, concrete or wood: a sharp scuff over a short knock; seeds give variations.</summary>
+    public static AudioClip FootstepHard(string name, int seed)
+    {
+        var noise = new Noise(seed + 100);
+        var bright = new OnePole(0.5f);
+        var knock = 150f + 25f * (seed % 4);
+        return Render(name, 0.14f, t =>
+            MathF.Min(1f, t * 900f) * (0.9f * bright.Run(noise.Next()) * MathF.Exp(-t * 70f) + 0.6f * MathF.Sin(2f * MathF.PI * knock * t) * MathF.Exp(-t * 55f)));
+    }
+
+    /// <summary>A landing: a deep thud of the body meeting the ground; <paramref name="hard"/> adds the crack of stone,
+    /// <paramref name="heavy"/> (a landing at a run) makes it longer and deeper.</summary>
+    public static AudioClip Landing(string name, bool hard, bool heavy, int seed)
+    {
+        var noise = new Noise(seed + 200);
+        var low = new OnePole(heavy ? 0.04f : 0.07f);
+        var bright = new OnePole(0.45f);
+        var thump = (heavy ? 55f : 70f) + 6f * (seed % 3);
+        var length = heavy ? 0.45f : 0.3f;
+        return Render(name, length, t =>
+        {
+            var body = 2.4f * low.Run(noise.Next()) * MathF.Exp(-t * (heavy ? 9f : 14f));
+            var boom = 0.7f * MathF.Sin(2f * MathF.PI * thump * t) * MathF.Exp(-t * 16f);
+            var crack = hard ? 0.7f * bright.Run(noise.Next()) * MathF.Exp(-t * 45f) : 0.15f * noise.Next() * MathF.Exp(-t * 60f);
+            return MathF.Min(1f, t * 600f) * (body + boom + crack);
+        });
+    }
+
+    /// <summary>The kinds of voice the soldier makes.</summary>
+    public enum VoiceKind
+    {
+        /// <summary>A short cry when hit.</summary>
+        Hurt,
+        /// <summary>A long falling groan.</summary>
+        Death,
+        /// <summary>A sharp shout with a melee blow.</summary>
+        Attack,
+        /// <summary>A breath pushed out on take-off.</summary>
+        Jump,
+        /// <summary>A grunt on landing.</summary>
+        Land,
+    }
+
+    /// <summary>A man's voice, made as a buzz at the voice's pitch through the two resonances of a vowel, with breath;
+    /// seeds vary the pitch and the vowel a little.</summary>
+    public static AudioClip Voice(string name, VoiceKind kind, int seed)
+    {
+        // Length, pitch from and to (Hz), the vowel's two resonances (Hz), breath, attack and release rates.
+        var (length, f0, f1, formant1, formant2, breath, attack, release) = kind switch
+        {
+            VoiceKind.Hurt => (0.28f, 165f, 120f, 640f, 1150f, 0.25f, 300f, 9f),
+            VoiceKind.Death => (0.9f, 140f, 75f, 720f, 1100f, 0.3f, 80f, 3.2f),
+            VoiceKind.Attack => (0.22f, 180f, 150f, 760f, 1250f, 0.45f, 400f, 12f),
+            VoiceKind.Jump => (0.16f, 120f, 135f, 480f, 1500f, 0.8f, 250f, 18f),
+            _ => (0.2f, 118f, 95f, 460f, 820f, 0.35f, 350f, 14f),
+        };
+        var vary = 1f + 0.06f * ((seed % 5) - 2);
+        var noise = new Noise(seed + 300);
+        var r1 = new Resonator(formant1 * vary, 90f);
+        var r2 = new Resonator(formant2 * vary, 130f);
+        var phase = 0f;
+        return Render(name, length, t =>
+        {
+            var u = t / length;
+            var pitch = (f0 + (f1 - f0) * u) * vary * (1f + 0.015f * MathF.Sin(2f * MathF.PI * 5.5f * t));
+            phase = (phase + pitch / Rate) % 1f;
+            var source = (2f * phase - 1f) * (1f - breath) + noise.Next() * breath;
+            var voiced = r1.Run(source) + 0.6f * r2.Run(source);
+            return MathF.Min(1f, t * attack) * MathF.Exp(-u * length * release) * voiced;
+        });
+    }
+
     /// <summary>A user-interface click: a short high tick.</summary>
     public static AudioClip Click(string name) =>
         Render(name, 0.05f, t => 0.6f * MathF.Sin(2f * MathF.PI * 2400f * t) * MathF.Exp(-t * 120f));
@@ -134,6 +206,29 @@ public static class SoundSynth
             state ^= state >> 17;
             state ^= state << 5;
             return state / (float)uint.MaxValue * 2f - 1f;
+        }
+    }
+
+    /// <summary>A two-pole resonance at a centre frequency with a bandwidth, as a vowel's formant.</summary>
+    sealed class Resonator
+    {
+        readonly float a1, a2, gain;
+        float y1, y2;
+
+        public Resonator(float hz, float bandwidth)
+        {
+            var r = MathF.Exp(-MathF.PI * bandwidth / Rate);
+            a1 = 2f * r * MathF.Cos(2f * MathF.PI * hz / Rate);
+            a2 = -r * r;
+            gain = 1f - r;
+        }
+
+        public float Run(float x)
+        {
+            var y = gain * x + a1 * y1 + a2 * y2;
+            y2 = y1;
+            y1 = y;
+            return y;
         }
     }
 

@@ -18,18 +18,24 @@ public static class MissionTemplates
     static readonly string[] SpawnPlaces =
         ["FreeRoamSpawn", "BeachLanding", "CheckpointDunes", "CheckpointVillage", "Bridge", "CheckpointCity", "CheckpointCompound"];
 
-    /// <summary>Builds the templates in id order.</summary>
-    public static GameObject[] CreateAll()
+    /// <summary>Builds the templates in id order, each spawn point standing on the named place of <paramref name="map"/> (the open map's template).</summary>
+    public static GameObject[] CreateAll(GameObject map)
     {
-        var layout = new WorldLayout();
+        var points = map.transform.Find(OpenMapTemplate.PointsName);
         var templates = new GameObject[LastMissionId + 1];
         for (var id = 0; id <= LastMissionId; id++)
         {
-            var point = layout.Point(id == 0 ? SpawnPlaces[0] : SpawnPlaces[1 + (id - 1) % (SpawnPlaces.Length - 1)]);
-            templates[id] = Create(id, point?.Position ?? Vector3.Zero, point?.Yaw ?? 0f);
+            var place = SpawnPlaceOf(id);
+            var point = points?.Find(place);
+            if (point is null) EngineLog.Error($"Mission {id}: the map has no place '{place}'; its spawn point stands at the origin.");
+            templates[id] = Create(id, point?.position ?? Vector3.Zero, point?.eulerAngles.Y ?? 0f);
         }
         return templates;
     }
+
+    /// <summary>The named place of the open map where mission <paramref name="missionId"/> starts.</summary>
+    public static string SpawnPlaceOf(int missionId) =>
+        missionId == 0 ? SpawnPlaces[0] : SpawnPlaces[1 + (missionId - 1) % (SpawnPlaces.Length - 1)];
 
     /// <summary>Builds the template of one mission with its spawn point.</summary>
     public static GameObject Create(int missionId, Vector3 spawnPosition, float spawnYaw)

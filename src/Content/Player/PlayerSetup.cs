@@ -1,5 +1,6 @@
 using IronShore.Content.Animation;
 using IronShore.Content.Audio;
+using IronShore.Content.World;
 using IronShore.Engine;
 using IronShore.Game.Census;
 using IronShore.Game.Controls;
@@ -45,21 +46,60 @@ public static class PlayerSetup
         Input.mouseActsAsTouch = LaunchOptions.Touch;
 
         var (jetpack, flame) = BuildJetpack(player.transform.Find(HumanoidRig.Chest) ?? player.transform);
-        var respawnEffect = player.CreateChild("RookSpawn");
-        respawnEffect.SetActive(false);
+        AddRespawnEffect(player, flame);
 
-        var steps = FootstepClips();
-        var footsteps = Source(player, "FootstepSource", steps);
-        var landing = Source(player, "LandingSource", steps);
-        Source(player, "HurtSource", []);
+        // On the ground (the terrain's collider carries no renderer, so no material) the default banks play; on the
+        // map's painted structures (bridge, roofs, bunkers, props) the hard ones, by speed: bank 0 walking, bank 1 running.
+        var footsteps = Source(player, "FootstepSource", Clips("Sounds/Footstep", 4));
+        footsteps.overrides = [Hard(Clips("Sounds/Footstep/Hard", 4), Clips("Sounds/Footstep/Hard", 4))];
+        var landing = Source(player, "LandingSource", Clips("Sounds/Landing", 2));
+        landing.overrides = [Hard(Clips("Sounds/Landing/Hard", 2), Clips("Sounds/Landing/HardHeavy", 2))];
 
         var controller = player.AddComponent<PlayerController>();
         controller.jetpackObject = jetpack;
         controller.jetpackEngineObject = flame;
         controller.footstepPlayer = footsteps;
         controller.landingPlayer = landing;
+        controller.hurtAudioPlayer = Source(player, "HurtSource", Clips("Sounds/Voice/Hurt", 3));
+        controller.emoteDeathPlayer = Source(player, "EmoteDeathSource", Clips("Sounds/Voice/Death", 2));
+        controller.emoteAttackPlayer = Source(player, "EmoteAttackSource", Clips("Sounds/Voice/Attack", 3));
+        controller.emoteJumpPlayer = Source(player, "EmoteJumpSource", Clips("Sounds/Voice/Jump", 2));
+        controller.emoteLandingPlayer = Source(player, "EmoteLandingSource", Clips("Sounds/Voice/Land", 2));
         jetpack.SetActive(controller.haveJetpack);
         return player;
+    }
+
+    /// <summary>The name of the respawn effect's child.</summary>
+    public const string RespawnEffectName = "RookSpawn";
+
+    // The body (every part, the jetpack's tanks too; the flame comes and goes by itself) dissolves in from the feet up,
+    // with a rising shimmer.
+    static void AddRespawnEffect(GameObject player, GameObject flame)
+    {
+        var body = Array.FindAll(player.GetComponentsInChildren<Renderer>(includeInactive: true), r => !r.transform.IsChildOf(flame.transform));
+        var holder = player.CreateChild(RespawnEffectName);
+        holder.layer = Layers.Player;
+        var effect = holder.AddComponent<RookSpawn>();
+        effect.effectTime = 1.5f;
+        effect.characterRenderers = body;
+
+        var particles = holder.CreateChild("RespawnParticles");
+        particles.layer = Layers.Player;
+        var shimmer = particles.AddComponent<ParticleSystem>();
+        shimmer.loop = true;
+        shimmer.rateOverTime = 40f;
+        shimmer.startLifetime = new ParticleRange(0.6f, 1.1f);
+        shimmer.startSpeed = new ParticleRange(0.6f, 1.4f);
+        shimmer.startSize = new ParticleRange(0.05f, 0.12f);
+        shimmer.endSizeMultiplier = 0.3f;
+        shimmer.shape = ParticleShape.Sphere;
+        shimmer.shapeRadius = 0.45f;
+        shimmer.gravityModifier = -0.1f;
+        shimmer.colorOverLifetime = (new Color(1f, 0.92f, 0.6f, 0.9f), new Color(1f, 0.8f, 0.4f, 0f));
+        particles.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+        particles.SetActive(false);
+        effect.respawnParticles = particles;
+        holder.SetActive(false);
     }
 
     static RandomAudioPlayer Source(GameObject player, string name, AudioClip[] clips)
@@ -73,13 +113,24 @@ public static class PlayerSetup
         return random;
     }
 
-    static AudioClip[] FootstepClips()
+    /// <summary>The sounds "<paramref name="folder"/>/0" to "<paramref name="folder"/>/<paramref name="count"/> − 1"; a missing one is logged.</summary>
+    static AudioClip[] Clips(string folder, int count)
     {
         var clips = new List<AudioClip>();
-        for (var i = 0; i < 4; i++)
-            if (Resources.Load<AudioClip>($"Sounds/Footstep/{i}") is { } step) clips.Add(step);
+        for (var i = 0; i < count; i++)
+        {
+            var path = $"{folder}/{i}";
+            if (Resources.Load<AudioClip>(path) is { } clip) clips.Add(clip);
+            else EngineLog.Error($"Player sound '{path}' is missing.");
+        }
         return clips.ToArray();
     }
+
+    static RandomAudioPlayer.MaterialAudioOverride Hard(AudioClip[] walking, AudioClip[] running) => new()
+    {
+        materials = [MapMaterials.PaintedName],
+        banks = [new RandomAudioPlayer.SoundBank { name = "Hard", clips = walking }, new RandomAudioPlayer.SoundBank { name = "Hard Running", clips = running }],
+    };
 
     static void BuildBody(GameObject player)
     {

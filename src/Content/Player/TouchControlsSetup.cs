@@ -12,17 +12,24 @@ public static class TouchControlsSetup
     /// <summary>The name of the object that holds the touch controls.</summary>
     public const string RootName = "TouchControls";
 
-    /// <summary>The button names the player input reads, with their labels and places (pixels from the lower-right corner).</summary>
-    static readonly (string name, string label, Vector2 offset, float size)[] Buttons =
+    /// <summary>The group of the controls shown on foot (the canvas controller's default interface).</summary>
+    public const string OnFootName = "DefaultUI";
+
+    /// <summary>The group of the controls shown in a vehicle (the canvas controller's vehicle interface).</summary>
+    public const string VehicleName = "VehicleUI";
+
+    /// <summary>The button names the player input reads, with their labels, places (pixels from the lower-right corner) and
+    /// group: none (always shown), on foot, or in a vehicle.</summary>
+    static readonly (string name, string label, Vector2 offset, float size, string? group)[] Buttons =
     [
-        ("Attack", "FIRE", new(-170f, 170f), 190f),
-        ("Jump", "JUMP", new(-380f, 110f), 140f),
-        ("Melee", "HIT", new(-170f, 380f), 130f),
-        ("Grenade", "NADE", new(-360f, 300f), 110f),
-        ("Change", "SWAP", new(-520f, 90f), 100f),
-        ("EnterVehicle", "ENTER", new(-120f, 560f), 110f),
-        ("Up", "UP", new(-300f, 520f), 90f),
-        ("Down", "DOWN", new(-300f, 420f), 90f),
+        ("Attack", "FIRE", new(-170f, 170f), 190f, null),
+        ("EnterVehicle", "ENTER", new(-120f, 560f), 110f, null),
+        ("Jump", "JUMP", new(-380f, 110f), 140f, OnFootName),
+        ("Melee", "HIT", new(-170f, 380f), 130f, OnFootName),
+        ("Grenade", "NADE", new(-360f, 300f), 110f, OnFootName),
+        ("Change", "SWAP", new(-520f, 90f), 100f, OnFootName),
+        ("Up", "UP", new(-300f, 520f), 90f, VehicleName),
+        ("Down", "DOWN", new(-300f, 420f), 90f, VehicleName),
     ];
 
     /// <summary>Adds the touch controls under the game canvas; they show only in touch mode.</summary>
@@ -49,9 +56,19 @@ public static class TouchControlsSetup
         var joystick = stickBase.gameObject.AddComponent<Joystick>();
         joystick.handle = handle;
 
-        foreach (var (name, label, offset, size) in Buttons)
+        var groups = new Dictionary<string, GameObject>();
+        foreach (var group in new[] { OnFootName, VehicleName })
         {
-            var button = UiElements.Element(root.gameObject, name, new Vector2(1f, 0f), offset, new Vector2(size, size));
+            var holder = (RectTransform)root.gameObject.CreateChild<RectTransform>(group).transform;
+            holder.Stretch();
+            groups[group] = holder.gameObject;
+        }
+        groups[VehicleName].SetActive(false);
+
+        foreach (var (name, label, offset, size, group) in Buttons)
+        {
+            var parent = group is null ? root.gameObject : groups[group];
+            var button = UiElements.Element(parent, name, new Vector2(1f, 0f), offset, new Vector2(size, size));
             var image = button.gameObject.AddComponent<Image>();
             image.sprite = circle;
             image.color = new Color(0.95f, 0.9f, 0.75f, 0.35f);

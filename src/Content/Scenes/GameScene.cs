@@ -9,7 +9,9 @@ using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
+using IronShore.Game.Missions.SceneFlow;
 using IronShore.Game.UI;
+using IronShore.Game.Vehicles;
 
 namespace IronShore.Content.Scenes;
 
@@ -28,22 +30,28 @@ public static class GameScene
         SceneLighting.AddSun(50f, 30f);
 
         var levelAssets = new GameObject("LevelAssets");
-        levelAssets.AddComponent<MissionsReferenceHolder>().missions = [OpenMapTemplate.Create()];
+        var map = OpenMapTemplate.Create();
+        levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
-        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll();
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
+
+        // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
+        var gameCanvas = Canvas.Create("GameCanvas").gameObject;
+        HudSetup.Populate(gameCanvas);
+        var touchControls = TouchControlsSetup.Add(gameCanvas);
+        CanvasControllerSetup.Add(gameCanvas, touchControls);
+        new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
 
         var player = PlayerSetup.Create(scene);
         CameraSetup.Create(scene, player);
-
-        var gameCanvas = Canvas.Create("GameCanvas").gameObject;
-        HudSetup.Populate(gameCanvas);
-        TouchControlsSetup.Add(gameCanvas);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
         PauseMenuSetup.Add(gameCanvas);
         new GameObject("GameCursor").AddComponent<IronShore.Game.Controls.GameCursor>();
 
+        // Lifts the loading screen this scene was opened behind; the mission controller's own fade-in joins the same fade.
+        new GameObject("HideLoading").AddComponent<HideLoading>();
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var panels = Canvas.Create("MissionPanels", sortingOrder: 10).gameObject;
         manager.playerObject = player;

@@ -26,12 +26,13 @@ internal static class GameScenePanels
 
     public static GameObject CompletePanel(GameObject canvas, GameManager manager, out Text reward)
     {
-        var panel = Panel(canvas, "MissionCompletePanel", new Vector2(900f, 520f));
-        Label(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(820f, 100f), 64, "Mission Completed");
-        reward = Label(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(820f, 90f), 56, "$0");
+        var panel = Panel(canvas, "MissionCompletePanel", new Vector2(1200f, 520f));
+        Label(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1100f, 100f), 64, "Mission Completed");
+        reward = Label(panel, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1100f, 90f), 56, "$0");
         reward.color = Color.FromBytes(240, 205, 90);
-        Button(panel, "Continue", new Vector2(-200f, -160f), "Continue", manager.FinishMission);
-        Button(panel, "Retry", new Vector2(200f, -160f), "Retry", manager.RetryMission);
+        Button(panel, "Continue", new Vector2(-380f, -160f), "Continue", manager.FinishMission);
+        Button(panel, "Retry", new Vector2(0f, -160f), "Retry", manager.RetryMission);
+        Button(panel, "Cancel", new Vector2(380f, -160f), "Leave", manager.CancelMission);
         panel.SetActive(false);
         return panel;
     }

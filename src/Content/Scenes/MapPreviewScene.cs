@@ -3,7 +3,8 @@ using IronShore.Engine;
 
 namespace IronShore.Content.Scenes;
 
-/// <summary>The open map under a sun and sky, seen from one of a few viewpoints (environment variable IRONSHORE_MAP_VIEW: road, beach, city, compound, village, above).</summary>
+/// <summary>The open map under a sun and sky, seen from one of a few viewpoints (environment variable IRONSHORE_MAP_VIEW: road, beach, coast, city, compound, village, above).</summary>
+/// <remarks>With IRONSHORE_MAP_CULLING=game the view uses the follow camera's draw distances, so it shows what a player sees.</remarks>
 public static class MapPreviewScene
 {
     /// <summary>The scene's name for <c>--scene</c>.</summary>
@@ -11,6 +12,9 @@ public static class MapPreviewScene
 
     /// <summary>The environment variable that picks the viewpoint.</summary>
     public const string ViewVariable = "IRONSHORE_MAP_VIEW";
+
+    /// <summary>The environment variable that gives the view the game camera's draw distances ("game").</summary>
+    public const string CullingVariable = "IRONSHORE_MAP_CULLING";
 
     /// <summary>Eye height above the ground at the player's viewpoints.</summary>
     public const float EyeHeight = 1.8f;
@@ -20,6 +24,7 @@ public static class MapPreviewScene
     [
         ("road", new Vector2(4f, -150f), new Vector2(0f, 60f), EyeHeight),
         ("beach", new Vector2(-30f, -492f), new Vector2(40f, -360f), EyeHeight),
+        ("coast", new Vector2(10f, -462f), new Vector2(-20f, -600f), EyeHeight),
         ("city", new Vector2(176f, 140f), new Vector2(176f, 420f), EyeHeight),
         ("compound", new Vector2(-6f, 430f), new Vector2(0f, 545f), EyeHeight),
         ("village", new Vector2(-380f, -175f), new Vector2(-200f, -165f), EyeHeight),
@@ -69,6 +74,7 @@ public static class MapPreviewScene
             RenderSettings.fogEndDistance = 1800f;
             cam.layerCullDistances = new float[Camera.LayerCount];
         }
+        if (Environment.GetEnvironmentVariable(CullingVariable) == "game") Lodestar.CameraSettings.SetCullingDistances(cam, "Fastest");
     }
 
     /// <summary>Draw distances per layer: small props and trees fade out long before buildings and the ground.</summary>

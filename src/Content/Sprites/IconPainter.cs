@@ -7,10 +7,22 @@ namespace IronShore.Content.Sprites;
 internal delegate float Shape(Vector2 p);
 
 /// <summary>Paints an icon from layered shapes with anti-aliased edges, then turns it into a sprite.</summary>
-/// <remarks>Every icon is described in unit coordinates, so one drawing serves any pixel size.</remarks>
-internal sealed class IconPainter(int size)
+/// <remarks>Every icon is described in unit coordinates, so one drawing serves any pixel size. A wide picture keeps
+/// the height as its unit: x runs from 0 to width / height.</remarks>
+internal sealed class IconPainter(int width, int height)
 {
     readonly List<(Shape shape, Color color)> layers = [];
+    Func<Vector2, Color>? background;
+
+    /// <summary>A square icon of <paramref name="size"/> pixels.</summary>
+    public IconPainter(int size) : this(size, size) { }
+
+    /// <summary>Paints under every layer a colour that varies over the picture (a sky, a sea).</summary>
+    public IconPainter Background(Func<Vector2, Color> paint)
+    {
+        background = paint;
+        return this;
+    }
 
     /// <summary>Adds a filled layer on top of the ones before.</summary>
     public IconPainter Fill(Shape shape, Color color)
@@ -26,11 +38,11 @@ internal sealed class IconPainter(int size)
     /// <summary>Rasterises the layers into a sprite.</summary>
     public Sprite Build(string name, Vector4 border = default)
     {
-        var pixel = 1f / size;
-        return Sprite.Paint(name, size, size, (x, y) =>
+        var pixel = 1f / height;
+        return Sprite.Paint(name, width, height, (x, y) =>
         {
             var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-            var result = Color.clear;
+            var result = background?.Invoke(p) ?? Color.clear;
             foreach (var (shape, color) in layers)
             {
                 var coverage = Math.Clamp(0.5f - shape(p) / pixel, 0f, 1f) * color.a;

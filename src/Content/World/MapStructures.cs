@@ -164,19 +164,17 @@ internal static class MapStructures
     static void AddBridge(GameObject root, MapGround ground, MapMaterials materials, List<INavGeometrySource> nav)
     {
         // The coast road crosses the river at x = 0; the deck runs from bank to bank and rests on the ground at both ends.
+        var deckSpan = new BridgeSpan(ground);
         var riverZ = WorldLayout.RiverZ(0f);
-        var reach = WorldLayout.RiverHalfWidth + 10f;
-        var south = new Vector3(0f, ground.Height(0f, riverZ - reach) + 0.12f, riverZ - reach);
-        var north = new Vector3(0f, ground.Height(0f, riverZ + reach) + 0.12f, riverZ + reach);
-        var span = north - south;
-        var length = span.Length();
-        var pitch = -MathF.Atan2(span.Y, span.Z) * 180f / MathF.PI;
-        var rotation = QuaternionX.Euler(pitch, 0f, 0f);
-        const float width = 11f, thickness = 0.8f;
+        var south = deckSpan.South;
+        var span = deckSpan.North - south;
+        var length = deckSpan.Length;
+        var rotation = deckSpan.Rotation;
+        const float width = BridgeSpan.Width, thickness = BridgeSpan.Thickness;
 
         var bridge = root.CreateChild("Bridge");
         bridge.layer = Layers.Environment;
-        var centre = (south + north) * 0.5f;
+        var centre = deckSpan.Centre;
         bridge.transform.SetPositionAndRotation(centre, rotation);
         var b = new MapMeshBuilder();
         var stone = new Color(0.60f, 0.58f, 0.53f);

@@ -15,6 +15,9 @@ public static class OpenMapTemplate
     /// <summary>The free-roaming spawn point's object name.</summary>
     public const string SpawnName = "FreeRoamSpawn";
 
+    /// <summary>The holder of the named places (spawn points and checkpoints), one child each, standing where a player can.</summary>
+    public const string PointsName = "Points";
+
     /// <summary>The terrain object's name.</summary>
     public const string TerrainName = "Terrain";
 
@@ -61,18 +64,24 @@ public static class OpenMapTemplate
 
     static void AddPoints(GameObject root, WorldLayout layout, MapGround ground)
     {
-        var holder = root.CreateChild("Points");
-        foreach (var point in layout.Points)
+        var holder = root.CreateChild(PointsName);
+        var bridge = new BridgeSpan(ground);
+        // Checkpoints register as they are made and the last one counts; the free-roaming start is made last, so a
+        // player who has reached no checkpoint yet comes back where free roaming began.
+        foreach (var point in layout.Points.OrderBy(p => p.Name == SpawnName))
         {
             var go = holder.CreateChild(point.Name);
-            var p = point.Position with { Y = ground.Height(point.Position.X, point.Position.Z) };
+            // A point stands on the walkable top at its place: the bridge deck over the river, else the ground.
+            var (x, z) = (point.Position.X, point.Position.Z);
+            var p = point.Position with { Y = MathF.Max(ground.Height(x, z), bridge.DeckTopAt(x, z) ?? float.MinValue) };
             go.transform.SetPositionAndRotation(p, QuaternionX.Euler(0f, point.Yaw, 0f));
-            if (!point.Name.StartsWith("Checkpoint", StringComparison.Ordinal)) continue;
+            if (!point.Name.StartsWith("Checkpoint", StringComparison.Ordinal) && point.Name != SpawnName) continue;
             go.layer = Layers.Checkpoint;
             var trigger = go.AddComponent<BoxCollider>();
             trigger.isTrigger = true;
             trigger.center = new Vector3(0f, 2f, 0f);
             trigger.size = new Vector3(8f, 4f, 8f);
+            go.AddComponent<Lodestar.Checkpoint>();
         }
     }
 }

@@ -151,7 +151,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var b = mr.bounds;
             if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
             // What the camera hides by layer mask or draw distance casts no shadow either.
-            if (!cam.DrawsAt(b.center, mr.gameObject.layer)) continue;
+            if (!cam.DrawsAt(b, mr.gameObject.layer)) continue;
             var model = GlSpace.Model(mr.transform.localToWorldMatrix);
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -317,7 +317,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var mesh = mr.Mesh;
             if (mesh is null || mr.MaterialCount == 0) continue;
             var b = mr.bounds;
-            if (!cam.DrawsAt(b.center, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length())) continue;
+            if (!cam.DrawsAt(b, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length())) continue;
             Matrix4x4? model = null;
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -478,7 +478,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 
     void DrawLine(Camera cam, Vector3 eye, LineRenderer line)
     {
-        if (line.positionCount < 2 || !cam.DrawsAt(line.bounds.center, line.gameObject.layer)) return;
+        if (line.positionCount < 2 || !cam.DrawsAt(line.bounds, line.gameObject.layer)) return;
         ribbon.Clear();
         ribbonStyle.Clear();
         var tint = line.MaterialAt(0)?.color ?? Color.white;

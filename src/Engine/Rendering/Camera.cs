@@ -107,10 +107,31 @@ public sealed class Camera : Behaviour
     /// <summary>True when an object at <paramref name="worldPosition"/> on <paramref name="layer"/> is within this camera's mask and draw distance.</summary>
     public bool DrawsAt(Vector3 worldPosition, int layer)
     {
-        if ((uint)layer >= LayerCount || (cullingMask & (1 << layer)) == 0) return false;
+        if (!DrawsLayer(layer)) return false;
         var d = layerCullSpherical ? Vector3.Distance(worldPosition, transform.position) : ToCameraSpace(worldPosition).Z;
         return d <= DrawDistance(layer);
     }
+
+    /// <summary>True when any part of <paramref name="bounds"/> on <paramref name="layer"/> is within this camera's mask and draw distance.</summary>
+    /// <remarks>Measured to the box's nearest point, not its centre: the sea, a river or a long road is drawn while
+    /// the part of it beside the camera is near, however far away the middle of it lies.</remarks>
+    public bool DrawsAt(in Bounds bounds, int layer)
+    {
+        if (!DrawsLayer(layer)) return false;
+        var eye = transform.position;
+        float d;
+        if (layerCullSpherical) d = Vector3.Distance(bounds.ClosestPoint(eye), eye);
+        else
+        {
+            // The box's nearest depth along the view: its centre's depth less its half-extent projected on the view axis.
+            var forward = transform.forward;
+            var e = bounds.extents;
+            d = ToCameraSpace(bounds.center).Z - (MathF.Abs(forward.X) * e.X + MathF.Abs(forward.Y) * e.Y + MathF.Abs(forward.Z) * e.Z);
+        }
+        return d <= DrawDistance(layer);
+    }
+
+    bool DrawsLayer(int layer) => (uint)layer < LayerCount && (cullingMask & (1 << layer)) != 0;
 
     /// <summary>True when any part of a sphere may be inside the view volume.</summary>
     public bool SphereInView(Vector3 center, float radius)

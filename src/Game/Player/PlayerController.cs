@@ -4,6 +4,7 @@ using IronShore.Game.Controls;
 using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
+using IronShore.Game.UI;
 
 namespace Lodestar;
 
@@ -181,20 +182,23 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     protected override void OnEnable()
     {
         controlsEnabled = true;
+        if (m_Animator.IsAlive()) SceneLinkedSMB<PlayerController>.Initialise(m_Animator!, this);
         if (m_Damageable.IsAlive())
         {
             if (!m_Damageable.onDamageMessageReceivers.Contains(this)) m_Damageable.onDamageMessageReceivers.Add(this);
             m_Damageable.isInvulnerable = true;
         }
         if (jetpackObject.IsAlive()) jetpackObject.SetActive(haveJetpack);
-        IronShore.Game.UI.CanvasController.Instance?.enablePlayerControls();
+        if (CanvasController.Instance.IsAlive()) CanvasController.Instance!.enablePlayerControls();
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
         if (m_Damageable.IsAlive()) m_Damageable.onDamageMessageReceivers.Remove(this);
-        IronShore.Game.UI.CanvasController.Instance?.disablePlayerControls();
+        // A respawn cut short must not leave the body hidden when the character comes back.
+        foreach (var r in GetComponentsInChildren<Renderer>(includeInactive: true)) r.enabled = true;
+        if (CanvasController.Instance.IsAlive()) CanvasController.Instance!.disablePlayerControls();
     }
 
     /// <inheritdoc />
@@ -279,15 +283,28 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
             yield return Lodestar.ScreenFader.FadeSceneOut(Lodestar.ScreenFader.FadeType.Black);
             while (Lodestar.ScreenFader.IsFading) yield return null;
         }
-        var effect = transform.Find("RookSpawn")?.gameObject;
-        if (effect.IsAlive()) effect.SetActive(true);
-        if (m_CurrentCheckpoint.IsAlive())
-            transform.SetPositionAndRotation(m_CurrentCheckpoint.transform.position, m_CurrentCheckpoint.transform.rotation);
+        // The effect switches itself off when done, so it is switched on again each time: that hides the body for the move.
+        var effect = GetComponentInChildren<RookSpawn>(includeInactive: true);
+        if (effect.IsAlive())
+        {
+            effect!.gameObject.SetActive(true);
+            effect.enabled = true;
+        }
+        if (m_CurrentCheckpoint.IsAlive()) MoveTo(m_CurrentCheckpoint!.transform);
         if (HasAnimator) m_Animator!.SetTrigger(m_HashRespawn);
-        effect?.GetComponent<RookSpawn>()?.StartEffect();
+        if (effect.IsAlive()) effect!.StartEffect();
         if (Lodestar.ScreenFader.Instance.IsAlive()) yield return Lodestar.ScreenFader.FadeSceneIn();
         if (m_Damageable.IsAlive()) m_Damageable.ResetDamage();
         if (!HasAnimator) RespawnFinished();
+    }
+
+    // The character controller would sweep a teleport as a move, catching on whatever lies between; it sits out the jump.
+    void MoveTo(Transform place)
+    {
+        var wasEnabled = m_CharCtrl.IsAlive() && m_CharCtrl!.enabled;
+        if (wasEnabled) m_CharCtrl!.enabled = false;
+        transform.SetPositionAndRotation(place.position, place.rotation);
+        if (wasEnabled) m_CharCtrl!.enabled = true;
     }
 
     /// <inheritdoc />
@@ -551,8 +568,16 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
         else if (now == m_HashShortCombo1 || now == m_HashShortCombo2 || now == m_HashShortCombo3 || now == m_HashShortCombo4) emoteAttackPlayer?.PlayRandomClip();
     }
 
-    /// <summary>Plays a random footstep (animation event).</summary>
-    public void PlayStep() => footstepPlayer?.PlayRandomClip();
+    /// <summary>Plays a random footstep (animation event), unless the footstep curve is carrying this foot fall.</summary>
+    /// <remarks>The walk clips mark each foot contact twice, with the curve and with this event. A step is heard once:
+    /// the event is passed over while the curve's pulse is up or has already played; when the event does play (the first
+    /// step from standing, before the curve has risen) it uses up the pulse that follows.</remarks>
+    public void PlayStep()
+    {
+        if (HasAnimator && (m_Animator!.GetFloat(m_HashFootFall) > 0.01f || !footstepArmed)) return;
+        footstepArmed = false;
+        footstepPlayer?.PlayRandomClip(m_CurrentWalkingSurface, m_ForwardSpeed < 4f ? 0 : 1);
+    }
 
     void UpdateJetpackEffect()
     {

@@ -9,7 +9,7 @@ namespace IronShore.Content.Tests.Player;
 
 public class PlayerSetupTests
 {
-    static HeadlessHost NewHost()
+    internal static HeadlessHost NewHost()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
@@ -17,7 +17,7 @@ public class PlayerSetupTests
         return host;
     }
 
-    static GameObject Ground()
+    internal static GameObject Ground()
     {
         var ground = new GameObject("Ground") { layer = Layers.Environment };
         ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 100f);
@@ -97,5 +97,65 @@ public class PlayerSetupPlayTests
         host.Run(30);
         Assert.True(player.transform.position.Y > 1f, $"y = {player.transform.position.Y}");
         Assert.True(controller.jetpackEngineObject!.activeSelf);
+    }
+}
+
+public class PlayerSoundTests
+{
+    /// <summary>Records which clip each new voice plays, and when.</summary>
+    sealed class RecordingAudio : IAudioBackend
+    {
+        public readonly List<(string clip, float time)> Started = new();
+        int next;
+        public int Start(AudioClip clip, float startSeconds, bool loop)
+        {
+            Started.Add((clip.name, Time.time));
+            return next++;
+        }
+        public void Set(int voice, float gain, float pitch, float pan) { }
+        public void SetPaused(int voice, bool paused) { }
+        public void Stop(int voice) { }
+        public void Close() { }
+        public List<float> Times(string prefix) => Started.Where(s => s.clip.StartsWith(prefix, StringComparison.Ordinal)).Select(s => s.time).ToList();
+    }
+
+    [Fact]
+    public void Each_step_is_heard_once_and_jumps_landings_hurts_and_death_have_their_sounds()
+    {
+        using var host = PlayerSetupTests.NewHost();
+        var audio = new RecordingAudio();
+        AudioSystem.Ensure(host.Runtime).Backend = audio;
+        var script = new ScriptedInputBackend();
+        InputSystem.Ensure(host.Runtime).Backend = script;
+        PlayerSetupTests.Ground();
+        var player = PlayerSetup.Create(SceneManager.GetActiveScene());
+        host.Run(30);
+
+        script.Press(KeyCode.W);
+        host.RunFor(3f);
+        script.Release(KeyCode.W);
+        host.RunFor(1f);
+        var steps = audio.Times("Footstep");
+        Assert.True(steps.Count >= 6, $"{steps.Count} footsteps in 3 s of running");
+        var gaps = steps.Zip(steps.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.Min() > 0.15f, $"two footsteps {gaps.Min()} s apart: a step heard twice");
+
+        script.Press(KeyCode.Space);
+        host.Run(3);
+        script.Release(KeyCode.Space);
+        host.RunFor(2f);
+        Assert.NotEmpty(audio.Times("VoiceJump"));
+        Assert.NotEmpty(audio.Times("Landing"));
+        Assert.NotEmpty(audio.Times("VoiceLand"));
+
+        player.GetComponent<Animator>()!.SetTrigger("Hurt");
+        host.RunFor(0.5f);
+        Assert.NotEmpty(audio.Times("VoiceHurt"));
+
+        var damageable = player.GetComponent<Damageable>()!;
+        damageable.isInvulnerable = false;
+        damageable.ApplyDamage(new DamageMessage { amount = 1000, damageSource = player.transform.position });
+        host.RunFor(0.5f);
+        Assert.NotEmpty(audio.Times("VoiceDeath"));
     }
 }

@@ -1,5 +1,7 @@
+using IronShore.Content.Missions;
 using IronShore.Content.World;
 using IronShore.Engine;
+using IronShore.Game.Missions.Objectives;
 
 namespace IronShore.Content.Tests.World;
 
@@ -113,6 +115,34 @@ public sealed class OpenMapTemplateTests : IDisposable
         var path = new NavMeshPath();
         Assert.True(NavMesh.CalculatePath(spawn, village, NavMesh.AllAreas, path));
         Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+    }
+
+    // What each named place stands on: the coast road's bridge over the river, the ground everywhere else.
+    static string SurfaceOf(string place) => place == "Bridge" ? "Bridge" : OpenMapTemplate.TerrainName;
+
+    [Fact]
+    public void Every_mission_spawn_and_checkpoint_stands_on_the_walkable_surface_meant_for_it_above_the_water()
+    {
+        var template = OpenMapTemplate.Create();
+        EngineObject.Instantiate(template);
+        host.Step();
+        var missions = MissionTemplates.CreateAll(template);
+        var places = Enumerable.Range(0, missions.Length)
+            .Select(id => (name: $"mission {id} at {MissionTemplates.SpawnPlaceOf(id)}", surface: SurfaceOf(MissionTemplates.SpawnPlaceOf(id)),
+                at: missions[id].GetComponentInChildren<PlayerSpawnPoint>(includeInactive: true)!.transform.position))
+            .Concat(Children(Find(template, OpenMapTemplate.PointsName)).Select(p => (name: p.name, surface: SurfaceOf(p.name), at: p.transform.position)))
+            .ToList();
+        Assert.Contains(places, p => p.surface == "Bridge");
+        var walkable = (1 << Layers.Environment) | (1 << Layers.Building) | (1 << Layers.Prop);
+        foreach (var (name, surface, at) in places)
+        {
+            Assert.True(Physics.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 10f, walkable, QueryTriggerInteraction.Ignore), $"{name}: nothing under {at}");
+            Assert.True(hit.collider!.gameObject.name == surface, $"{name} stands on {hit.collider.gameObject.name}, not on {surface}");
+            Assert.True(MathF.Abs(hit.point.Y - at.Y) < 0.05f, $"{name} at height {at.Y}, its surface at {hit.point.Y}");
+            var water = MathF.Abs(at.Z - WorldLayout.RiverZ(at.X)) < WorldLayout.RiverHalfWidth + 3f ? WorldLayout.RiverLevel
+                : at.Z < WorldLayout.ShoreZ + 40f ? WorldLayout.SeaLevel : float.MinValue;
+            Assert.True(at.Y > water + 0.5f, $"{name} at height {at.Y} is in the water ({water})");
+        }
     }
 
     [Fact]

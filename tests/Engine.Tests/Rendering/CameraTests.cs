@@ -58,6 +58,27 @@ public sealed class CameraTests
         Assert.True(cam.DrawsAt(point, 16)); // 0 means the far plane
     }
 
+    // A large object counts from its nearest part: a sheet of sea 2 km long beside the camera, its middle 1 km off.
+    [Theory]
+    [InlineData(true, 10f, true)]
+    [InlineData(true, 45f, false)]
+    [InlineData(false, 10f, true)]
+    [InlineData(false, 45f, false)]
+    public void A_large_object_is_drawn_while_any_part_of_its_bounds_is_within_the_distance(bool spherical, float gap, bool drawn)
+    {
+        using var f = new RenderingFixture();
+        var cam = RenderingFixture.Camera(Vector3.Zero, Vector3.UnitZ);
+        cam.layerCullSpherical = spherical;
+        var d = new float[32];
+        d[4] = 40f;
+        cam.layerCullDistances = d;
+        var sea = new Bounds(new Vector3(0f, -2f, gap + 1000f), new Vector3(2000f, 0.1f, 2000f));
+        Assert.False(cam.DrawsAt(sea.center, 4));
+        Assert.Equal(drawn, cam.DrawsAt(sea, 4));
+        cam.cullingMask = ~(1 << 4);
+        Assert.False(cam.DrawsAt(sea, 4));
+    }
+
     [Fact]
     public void Distances_are_copied_sanitised_and_the_mask_applies()
     {

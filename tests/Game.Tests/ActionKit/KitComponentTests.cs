@@ -55,6 +55,73 @@ public sealed class KitComponentTests : IDisposable
     }
 
     [Fact]
+    public void Ai_bodies_freeze_while_the_player_input_has_no_control_or_is_gone()
+    {
+        var soldier = new GameObject("Soldier");
+        var animator = soldier.AddComponent<Animator>();
+        soldier.AddComponent<EnemyController>();
+        var input = new GameObject("Input").AddComponent<IronShore.Game.Controls.PlayerInput>();
+        foreach (var (change, speed) in new (Action, float)[]
+        {
+            (() => { }, 1f),
+            (input.ReleaseControl, 0f),
+            (input.GainControl, 1f),
+            (() => EngineObject.DestroyImmediate(input.gameObject), 0f),
+        })
+        {
+            change();
+            runtime.Host.Run(2);
+            Assert.Equal(speed, animator.speed);
+        }
+    }
+
+    [Fact]
+    public void The_distributor_gives_out_no_arc_through_a_wall_but_the_next_free_one()
+    {
+        var target = new GameObject("Player").AddComponent<TargetDistributor>();
+        target.arcsCount = 8;
+        var wall = new GameObject("Wall") { layer = Layers.Building };
+        wall.AddComponent<BoxCollider>().size = new Vector3(0.4f, 3f, 1f);
+        wall.transform.position = new Vector3(1f, 1f, 0f); // right beside the target, to its east (arc 2)
+        runtime.Host.Step();
+        var east = target.RegisterNewFollower();
+        east.requireSlot = true;
+        east.requiredPoint = new Vector3(10f, 0f, 0.5f);
+        var north = target.RegisterNewFollower();
+        north.requireSlot = true;
+        north.requiredPoint = new Vector3(0f, 0f, 10f);
+        target.AssignArcs();
+        Assert.Equal(1, east.assignedSlot); // north-east: the nearest unblocked arc to the east
+        Assert.Equal(0, north.assignedSlot);
+        wall.SetActive(false);
+        runtime.Host.Step();
+        target.AssignArcs();
+        Assert.Equal(2, east.assignedSlot);
+    }
+
+    [Fact]
+    public void Surface_banks_are_chosen_by_the_material_itself_or_by_its_name_and_fall_back_to_the_default()
+    {
+        AudioClip Clip(string name) => AudioClip.Create(name, new float[10], 1, 22050);
+        var player = new GameObject("Landing").AddComponent<RandomAudioPlayer>();
+        var painted = Material.Lit(Color.white, "Map Painted");
+        var metal = new PhysicMaterial("Metal");
+        player.defaultBank = new RandomAudioPlayer.SoundBank { clips = [Clip("earth")] };
+        player.overrides =
+        [
+            new() { materials = ["Map Painted"], banks = [new() { clips = [Clip("stone")] }, new() { clips = [Clip("stone heavy")] }] },
+            new() { materials = [metal], banks = [new() { clips = [Clip("metal")] }] },
+        ];
+        foreach (var (material, bank, expected) in new (object?, int, string)[]
+        {
+            (null, 1, "earth"), (painted, 0, "stone"), (painted, 1, "stone heavy"), (metal, 0, "metal"),
+            (metal, 1, "earth"), // no such bank for metal
+            (Material.Lit(Color.white, "Other"), 0, "earth"),
+        })
+            Assert.Equal(expected, player.PlayRandomClip(material, bank)!.name);
+    }
+
+    [Fact]
     public void A_melee_swing_through_a_target_hurts_it_once_per_hit_and_never_its_owner()
     {
         var owner = new GameObject("Player") { layer = Layers.Player };

@@ -67,6 +67,36 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact]
+    public void Callers_asking_for_the_same_fade_share_it_and_a_fade_out_asked_meanwhile_keeps_the_screen()
+    {
+        var fader = ScreenFader.Instance!;
+        var loading = fader.loadingCanvasGroup!;
+        loading.gameObject.SetActive(true);
+        loading.alpha = 1f;
+        var first = new GameObject("First").AddComponent<Runner>();
+        var second = new GameObject("Second").AddComponent<Runner>();
+        first.Run(ScreenFader.FadeSceneIn());
+        second.Run(ScreenFader.FadeSceneIn());
+        runtime.Host.Run(15); // half of the 0.5 s fade
+        Assert.False(first.done || second.done);
+        Assert.True(loading.gameObject.activeSelf);
+        runtime.Host.Run(20);
+        Assert.True(first.done && second.done);
+        Assert.False(loading.gameObject.activeSelf);
+
+        loading.gameObject.SetActive(true);
+        loading.alpha = 1f;
+        first.done = false;
+        first.Run(ScreenFader.FadeSceneIn());
+        runtime.Host.Run(10);
+        second.Run(ScreenFader.FadeSceneOut(ScreenFader.FadeType.Loading));
+        runtime.Host.Run(40);
+        Assert.True(first.done);
+        Assert.True(loading.gameObject.activeSelf);
+        Assert.Equal(1f, loading.alpha);
+    }
+
+    [Fact]
     public void The_fader_outlives_scene_loads_and_a_second_one_removes_itself()
     {
         var first = ScreenFader.Instance!;

@@ -28,6 +28,22 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(["A", "B", "C", "A"], [Show(), Show(), Show(), Show()]);
         PlayerPrefs.SetInt(RandomLoadingScreenImage.IndexKey, 5);
         Assert.Equal("A", Show());
+
+        // A loading screen that lives across loads turns to the next picture each time it is shown again.
+        var kept = new GameObject("Kept");
+        var keptImage = kept.AddComponent<Image>();
+        var keptRotation = kept.AddComponent<RandomLoadingScreenImage>();
+        keptRotation.imageComponent = keptImage;
+        keptRotation.loadingScreens = pictures;
+        var seen = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            kept.SetActive(true);
+            runtime.Host.Step();
+            seen.Add(keptImage.sprite!.name);
+            kept.SetActive(false);
+        }
+        Assert.Equal(["B", "C", "A"], seen);
     }
 
     [Theory]

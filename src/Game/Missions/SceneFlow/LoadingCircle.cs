@@ -15,6 +15,8 @@ public sealed class LoadingCircle : Behaviour
     protected override void Update()
     {
         if (rectComponent is null) return;
-        rectComponent.localRotation *= QuaternionX.Euler(0f, 0f, rotateSpeed * Time.deltaTime);
+        // Real time: the loading screen also shows while the game is paused (leaving a finished mission), and a
+        // still spinner looks like a hang.
+        rectComponent.localRotation *= QuaternionX.Euler(0f, 0f, rotateSpeed * Time.unscaledDeltaTime);
     }
 }

@@ -2,7 +2,7 @@ using IronShore.Engine;
 
 namespace IronShore.Game.Missions.SceneFlow;
 
-/// <summary>Shows the next loading picture in turn; the turn is kept in the preference "LoadingScreenIndex".</summary>
+/// <summary>Shows the next loading picture in turn, when it starts and each time it is shown again; the turn is kept in the preference "LoadingScreenIndex".</summary>
 public sealed class RandomLoadingScreenImage : Behaviour
 {
     /// <summary>The preference of the next picture's index.</summary>
@@ -14,8 +14,23 @@ public sealed class RandomLoadingScreenImage : Behaviour
     /// <summary>The pictures, shown in order from one load to the next.</summary>
     public Sprite[] loadingScreens = [];
 
+    bool shownOnce;
+
     /// <inheritdoc />
     protected override void Start()
+    {
+        shownOnce = true;
+        ShowNext();
+    }
+
+    // A loading screen that lives across loads is shown again rather than made again: each showing takes the next picture.
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (shownOnce) ShowNext();
+    }
+
+    void ShowNext()
     {
         if (loadingScreens.Length == 0) return;
         var index = PlayerPrefs.GetInt(IndexKey, 0);

@@ -1,4 +1,5 @@
 using IronShore.Engine;
+using IronShore.Game.Controls;
 
 namespace Lodestar;
 
@@ -33,11 +34,14 @@ public class EnemyController : Behaviour
     /// <summary>The velocity of a push; zero when none.</summary>
     public Vector3 externalForce { get; private set; }
 
-    /// <summary>True while the player has control; the AI bodies freeze when it is false. Set by the player input.</summary>
-    public static Func<bool>? PlayerHasControl;
+    /// <summary>True while the player has control; the AI bodies freeze when it is false. By default: the scene's player input exists and has control.</summary>
+    public static Func<bool> PlayerHasControl = PlayerInputHasControl;
+
+    /// <summary>The scene's player input exists and has control (a cutscene or a panel has not taken it).</summary>
+    public static bool PlayerInputHasControl() => PlayerInput.Instance.IsAlive() && PlayerInput.Instance!.HaveControl();
 
     [ResetOnNewRuntime]
-    static void ResetStatics() => PlayerHasControl = null;
+    static void ResetStatics() => PlayerHasControl = PlayerInputHasControl;
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -53,7 +57,7 @@ public class EnemyController : Behaviour
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
-        if (animator is not null) animator.speed = PlayerHasControl?.Invoke() ?? PlayerController.instance.IsAlive() ? 1f : 0f;
+        if (animator is not null) animator.speed = PlayerHasControl() ? 1f : 0f;
         CheckGrounded();
         if (m_UnderExternalForce) ForceMovement();
     }

@@ -19,7 +19,8 @@ public class RandomAudioPlayer : Behaviour
     [Serializable]
     public sealed class MaterialAudioOverride
     {
-        /// <summary>The surface materials this override is for (a renderer's material or a collider's physic material).</summary>
+        /// <summary>The surface materials this override is for: a renderer's material or a collider's physic material,
+        /// or the name of one (so a bank can be authored for the materials a map makes when it is built).</summary>
         public object[] materials = [];
         /// <summary>The banks, by bank id.</summary>
         public SoundBank[] banks = [];
@@ -65,10 +66,18 @@ public class RandomAudioPlayer : Behaviour
     SoundBank BankFor(object? material, int bankId)
     {
         if (material is null) return defaultBank;
+        var name = material switch { Material m => m.name, PhysicMaterial pm => pm.name, _ => null };
         foreach (var o in overrides)
-            if (Array.IndexOf(o.materials, material) >= 0 && bankId >= 0 && bankId < o.banks.Length)
+            if (bankId >= 0 && bankId < o.banks.Length && Covers(o.materials, material, name))
                 return o.banks[bankId];
         return defaultBank;
+    }
+
+    static bool Covers(object[] materials, object material, string? name)
+    {
+        foreach (var entry in materials)
+            if (ReferenceEquals(entry, material) || (name is not null && entry is string s && s == name)) return true;
+        return false;
     }
 
     AudioClip? PlayFrom(SoundBank bank)

@@ -35,6 +35,8 @@ public class ScreenFader : Behaviour
     static ScreenFader? s_Instance;
     [NoClone] bool m_IsFading;
     [NoClone] Routine? m_Fade;
+    [NoClone] CanvasGroup? m_FadeGroup;
+    [NoClone] float m_FadeGoal;
 
     [ResetOnNewRuntime]
     static void ResetStatics() => s_Instance = null;
@@ -83,7 +85,8 @@ public class ScreenFader : Behaviour
             : fader.loadingCanvasGroup;
         if (group is null) yield break;
         yield return fader.Run(group, 0f);
-        group.gameObject.SetActive(false);
+        // A fade out asked for meanwhile took over: the screen is coming back, so it stays.
+        if (group.alpha <= 0f) group.gameObject.SetActive(false);
     }
 
     /// <summary>Shows the screen of <paramref name="type"/> and fades it to opaque.</summary>
@@ -102,10 +105,15 @@ public class ScreenFader : Behaviour
         yield return fader.Run(group, 1f);
     }
 
-    // The fade runs as the fader's own routine, so it finishes even when the caller's scene goes away.
+    // The fade runs as the fader's own routine, so it finishes even when the caller's scene goes away. Several callers
+    // asking for the same fade at once (the scene's loading lift, the mission controller and its begin sequence) share
+    // it: restarting it would end the first caller's wait early, with the screen still opaque.
     Routine Run(CanvasGroup group, float goal)
     {
+        if (m_Fade is { IsFinished: false } && m_FadeGroup == group && m_FadeGoal == goal) return m_Fade;
         StopRoutine(m_Fade);
+        m_FadeGroup = group;
+        m_FadeGoal = goal;
         m_Fade = StartRoutine(Fade(group, goal));
         return m_Fade;
     }

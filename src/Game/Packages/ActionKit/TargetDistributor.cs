@@ -97,6 +97,11 @@ public class TargetDistributor : Behaviour
         }
     }
 
-    /// <summary>Whether arc <paramref name="index"/> is blocked; without physics in the scene nothing is.</summary>
-    protected virtual bool IsObstructed(Vector3 origin, int index) => false;
+    /// <summary>Height above the target's feet at which arcs are tested, so low kerbs and the ground do not count.</summary>
+    public float obstructionHeight = 1f;
+
+    /// <summary>Whether arc <paramref name="index"/> is blocked: something on <see cref="obstructionMask"/> stands within
+    /// <see cref="obstructionDistance"/> of the target along it (triggers do not count).</summary>
+    protected virtual bool IsObstructed(Vector3 origin, int index) =>
+        obstructionDistance > 0f && Physics.Raycast(origin + Vector3.UnitY * obstructionHeight, GetDirection(index), obstructionDistance, obstructionMask, QueryTriggerInteraction.Ignore);
 }
