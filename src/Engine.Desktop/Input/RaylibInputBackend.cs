@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace IronShore.Engine.Desktop;
@@ -14,6 +15,15 @@ public sealed class RaylibInputBackend : IInputBackend
         (KeyCode.JoystickButton6, GamepadButton.MiddleLeft), (KeyCode.JoystickButton7, GamepadButton.MiddleRight),
     ];
 
+    static readonly Dictionary<int, KeyCode> KeyByRaylib = Keys.ToDictionary(k => (int)k.raylib, k => k.key);
+    static readonly (KeyCode key, MouseButton button)[] MouseButtons =
+        [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
+
+    readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+    readonly QuickClickRecovery quickClicks = new();
+    readonly List<RawButtonEvent> rawEvents = new();
+    readonly bool[] mouseDown = new bool[QuickClickRecovery.ButtonCount];
+    readonly bool[] mouseClicked = new bool[QuickClickRecovery.ButtonCount];
     CursorLockMode appliedLock;
     bool appliedVisible = true;
 
@@ -25,10 +35,11 @@ public sealed class RaylibInputBackend : IInputBackend
         frame.Held.Clear();
         foreach (var (key, rk) in Keys)
             if (Raylib.IsKeyDown(rk)) frame.Held.Add(key);
-            else if (Raylib.IsKeyPressed(rk)) frame.Tapped.Add(key);
-        Mouse(frame, KeyCode.Mouse0, MouseButton.Left);
-        Mouse(frame, KeyCode.Mouse1, MouseButton.Right);
-        Mouse(frame, KeyCode.Mouse2, MouseButton.Middle);
+        // The library keeps only each key's latest state, but queues every press: a key pressed and let go
+        // between two frames is in the queue and no longer down.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyByRaylib.TryGetValue(k, out var key) && !frame.Held.Contains(key)) frame.Tapped.Add(key);
+        SampleMouseButtons(frame);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseDelta = Raylib.GetMouseDelta();
         frame.Scroll = Raylib.GetMouseWheelMoveV();
@@ -52,10 +63,20 @@ public sealed class RaylibInputBackend : IInputBackend
         }
     }
 
-    static void Mouse(InputFrame frame, KeyCode key, MouseButton button)
+    // Mouse buttons have no press queue in the library: a click within one frame is recovered from the X server's raw events.
+    void SampleMouseButtons(InputFrame frame)
     {
-        if (Raylib.IsMouseButtonDown(button)) frame.Held.Add(key);
-        else if (Raylib.IsMouseButtonPressed(button)) frame.Tapped.Add(key);
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            mouseDown[i] = Raylib.IsMouseButtonDown(MouseButtons[i].button);
+            if (mouseDown[i]) frame.Held.Add(MouseButtons[i].key);
+        }
+        if (rawButtons is null) return;
+        rawEvents.Clear();
+        rawButtons.Drain(rawEvents);
+        quickClicks.Recover(CollectionsMarshal.AsSpan(rawEvents), mouseDown, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), mouseClicked);
+        for (var i = 0; i < MouseButtons.Length; i++)
+            if (mouseClicked[i]) frame.Tapped.Add(MouseButtons[i].key);
     }
 
     /// <inheritdoc />
