@@ -13,6 +13,8 @@ public sealed class RaylibInputBackend : IInputBackend
         (KeyCode.JoystickButton2, GamepadButton.RightFaceLeft), (KeyCode.JoystickButton3, GamepadButton.RightFaceUp),
         (KeyCode.JoystickButton4, GamepadButton.LeftTrigger1), (KeyCode.JoystickButton5, GamepadButton.RightTrigger1),
         (KeyCode.JoystickButton6, GamepadButton.MiddleLeft), (KeyCode.JoystickButton7, GamepadButton.MiddleRight),
+        (KeyCode.DpadUp, GamepadButton.LeftFaceUp), (KeyCode.DpadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.DpadLeft, GamepadButton.LeftFaceLeft), (KeyCode.DpadRight, GamepadButton.LeftFaceRight),
     ];
 
     static readonly Dictionary<int, KeyCode> KeyByRaylib = Keys.ToDictionary(k => (int)k.raylib, k => k.key);

@@ -18,6 +18,7 @@ public sealed class InputSystem : EngineSubsystem
     readonly List<int> liftedFingers = new();
     Vector2 lastMouseTouch;
     bool mouseTouchDown;
+    double capturedTravelX, capturedTravelY;
 
     /// <summary>Runs before every other subsystem.</summary>
     public override int Order => -1000;
@@ -39,6 +40,12 @@ public sealed class InputSystem : EngineSubsystem
 
     /// <summary>Wheel movement this frame.</summary>
     public Vector2 Scroll { get; private set; }
+
+    /// <summary>
+    /// Everything the captured mouse has moved since the runtime started, in pixels with y up. It grows only while the
+    /// cursor is captured (not in the phone layout), so movement over a menu never turns the view.
+    /// </summary>
+    public (double x, double y) CapturedMouseTravel => (capturedTravelX, capturedTravelY);
 
     /// <summary>The touches of this frame.</summary>
     public IReadOnlyList<Touch> Touches => touchList;
@@ -86,6 +93,11 @@ public sealed class InputSystem : EngineSubsystem
         var h = Screen.height;
         MousePosition = new Vector2(frame.MousePosition.X, h - frame.MousePosition.Y);
         MouseDelta = new Vector2(frame.MouseDelta.X, -frame.MouseDelta.Y);
+        if (!MouseActsAsTouch && Cursor.lockState == CursorLockMode.Locked)
+        {
+            capturedTravelX += MouseDelta.X;
+            capturedTravelY += MouseDelta.Y;
+        }
         Scroll = frame.Scroll;
         BuildTouches(h);
         UpdateSmoothedAxes(Runtime.Clock.unscaledDeltaTime);
@@ -198,6 +210,16 @@ public sealed class InputSystem : EngineSubsystem
         var device = DeviceValue(b);
         var v = KeyValue(b) + device;
         return b.source == AxisSource.Keys ? Math.Clamp(v, -1f, 1f) : v;
+    }
+
+    /// <summary>+1 or −1 when a positive or negative key of an axis went down this frame (also one let go again within the frame), else 0.</summary>
+    internal float AxisPressed(string name)
+    {
+        if (Binding(name) is not { } b) return 0f;
+        var v = 0f;
+        foreach (var k in b.positive) if (pressedThisFrame.Contains(k)) { v += 1f; break; }
+        foreach (var k in b.negative) if (pressedThisFrame.Contains(k)) { v -= 1f; break; }
+        return v;
     }
 
     internal bool Button(string name, HashSet<KeyCode> set)

@@ -20,6 +20,12 @@ public sealed class UiSystem : EngineSubsystem
 
     readonly record struct Hit(Graphic Graphic, Rect Clip, bool Clipped);
 
+    /// <summary>Creates the system with its key and gamepad navigation.</summary>
+    public UiSystem() => Navigation = new UiNavigation(this);
+
+    /// <summary>Moving between and pressing the controls with keys and a gamepad.</summary>
+    public UiNavigation Navigation { get; }
+
     /// <summary>Runs after input sampling.</summary>
     public override int Order => -900;
 
@@ -46,6 +52,7 @@ public sealed class UiSystem : EngineSubsystem
     {
         RunLayout();
         ProcessPointers();
+        if (Runtime.GetSubsystem<InputSystem>() is { } input) Navigation.Update(input, selectables, Runtime.Clock.unscaledTime);
         foreach (var s in selectables) s.RefreshTint();
     }
 

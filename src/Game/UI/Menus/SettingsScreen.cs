@@ -43,9 +43,23 @@ public sealed class SettingsScreen : Behaviour
     public string? waitingFor { get; private set; }
 
     int escapeFrame = -1;
+    int remapFrame = -1;
+    string idleStatus = "";
 
     /// <summary>True while Esc belongs to the key remapping (waiting for a key, or cancelled by Esc this frame).</summary>
     public bool OwnsEscape => waitingFor is not null || escapeFrame == Time.frameCount;
+
+    /// <summary>The name a control goes by on the screen and in its messages.</summary>
+    public static string ControlLabel(string button) => button switch
+    {
+        "Fire1" => "Fire",
+        "Fire2" => "Melee",
+        "ChangeWeapon" => "Change weapon",
+        "Use" => "Enter / leave vehicle",
+        "Up" => "Fly up",
+        "Down" => "Fly down",
+        _ => button,
+    };
 
     /// <summary>The silence floor of the volume sliders, in decibels.</summary>
     public const float SilenceDb = -80f;
@@ -76,6 +90,7 @@ public sealed class SettingsScreen : Behaviour
             fullscreenToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(FullscreenKey, 0) == 1);
             fullscreenToggle.onValueChanged.AddListener(SetFullscreen);
         }
+        idleStatus = statusText?.text ?? "";
         ShowResolution();
         ShowBindings();
     }
@@ -83,8 +98,9 @@ public sealed class SettingsScreen : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (waitingFor is null) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The click or Enter that asked for the remapping is not the key being asked for.
+        if (waitingFor is null || remapFrame == Time.frameCount) return;
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1))
         {
             escapeFrame = Time.frameCount;
             waitingFor = null;
@@ -93,7 +109,8 @@ public sealed class SettingsScreen : Behaviour
         }
         foreach (var key in Enum.GetValues<KeyCode>())
         {
-            if (key is KeyCode.None or KeyCode.Escape || !Input.GetKeyDown(key)) continue;
+            // Gamepad buttons keep their fixed jobs; the remapping is for the keyboard and the mouse.
+            if (key is KeyCode.None or KeyCode.Escape || key >= KeyCode.JoystickButton0 || !Input.GetKeyDown(key)) continue;
             Remap(waitingFor, key);
             return;
         }
@@ -152,7 +169,8 @@ public sealed class SettingsScreen : Behaviour
     public void BeginRemap(string button)
     {
         waitingFor = button;
-        SetStatus($"Press a key for {button} (Esc cancels)");
+        remapFrame = Time.frameCount;
+        SetStatus($"Press a key for {ControlLabel(button)} (Esc cancels)");
     }
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="button"/> and saves the bindings.</summary>
@@ -168,7 +186,7 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
         input.SaveBindings();
-        SetStatus($"{button} is now {KeyLabel(key)}.");
+        SetStatus($"{ControlLabel(button)} is now {KeyLabel(key)}.");
         ShowBindings();
     }
 
@@ -212,8 +230,9 @@ public sealed class SettingsScreen : Behaviour
         _ => key.ToString(),
     };
 
+    // An empty message gives the line back to its resting text.
     void SetStatus(string text)
     {
-        if (statusText is not null) statusText.text = text;
+        if (statusText is not null) statusText.text = text.Length > 0 ? text : idleStatus;
     }
 }

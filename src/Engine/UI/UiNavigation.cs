@@ -1,0 +1,169 @@
+namespace IronShore.Engine;
+
+/// <summary>
+/// Playing the interface without a pointer: the arrow keys (and whatever drives the "Horizontal" and "Vertical" axes,
+/// such as WASD and the left stick) and the d-pad move a highlight between the controls on screen, Enter or the
+/// gamepad's south button presses the highlighted one, left and right change a highlighted slider.
+/// </summary>
+/// <remarks>Off while the cursor is captured: then those keys belong to the game.</remarks>
+public sealed class UiNavigation
+{
+    /// <summary>Seconds a held direction waits before it repeats.</summary>
+    public const float RepeatDelay = 0.4f;
+    /// <summary>Seconds between repeats of a held direction.</summary>
+    public const float RepeatInterval = 0.12f;
+    /// <summary>How far a stick or axis must be pushed to count as a direction.</summary>
+    public const float AxisThreshold = 0.5f;
+
+    /// <summary>The keys that press the highlighted control.</summary>
+    public static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.JoystickButton0];
+
+    readonly UiSystem ui;
+    readonly List<Selectable> reachable = new();
+    Vector2 heldDirection;
+    double repeatAt;
+
+    internal UiNavigation(UiSystem ui) => this.ui = ui;
+
+    /// <summary>The control the keys act on, or null.</summary>
+    public Selectable? Selected { get; private set; }
+
+    /// <summary>True while the highlight is shown (the player is using keys; moving the mouse hides it).</summary>
+    public bool Showing { get; private set; }
+
+    /// <summary>False while some screen wants every key for itself (waiting for a key to bind, for example).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Highlights <paramref name="selectable"/> (null clears the highlight).</summary>
+    public void Select(Selectable? selectable)
+    {
+        if (Selected is not null) Selected.navigationHighlight = false;
+        Selected = selectable;
+        Showing = selectable is not null;
+        if (selectable is not null) selectable.navigationHighlight = true;
+    }
+
+    internal void Update(InputSystem input, List<Selectable> selectables, double now)
+    {
+        if (Cursor.lockState == CursorLockMode.Locked || !Enabled)
+        {
+            heldDirection = default;
+            return;
+        }
+        if (!input.MouseActsAsTouch && (input.MouseDelta != Vector2.Zero || input.Pressed(KeyCode.Mouse0))) Hide();
+
+        if (Showing && (Selected is null || !IsReachable(Selected))) Select(First(selectables));
+
+        var (direction, fresh) = ReadDirection(input);
+        if (direction != heldDirection || fresh)
+        {
+            heldDirection = direction;
+            repeatAt = now + RepeatDelay;
+            if (direction != Vector2.Zero) Move(direction, selectables);
+        }
+        else if (direction != Vector2.Zero && now >= repeatAt)
+        {
+            repeatAt = now + RepeatInterval;
+            Move(direction, selectables);
+        }
+
+        foreach (var key in SubmitKeys)
+        {
+            if (!input.Pressed(key)) continue;
+            if (Showing && Selected is not null && IsReachable(Selected)) Selected.OnSubmit();
+            else Reveal(selectables);
+            break;
+        }
+    }
+
+    void Hide()
+    {
+        Showing = false;
+        if (Selected is not null) Selected.navigationHighlight = false;
+    }
+
+    // The first key press only shows where the highlight is (or puts it on the first control).
+    void Reveal(List<Selectable> selectables) => Select(Selected is not null && IsReachable(Selected) ? Selected : First(selectables));
+
+    void Move(Vector2 direction, List<Selectable> selectables)
+    {
+        if (!Showing || Selected is null || !IsReachable(Selected))
+        {
+            Reveal(selectables);
+            return;
+        }
+        if (direction.X != 0f && direction.Y == 0f && Selected.OnSideways(MathF.Sign(direction.X))) return;
+        var from = Centre(Selected);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in Reachable(selectables))
+        {
+            if (s == Selected) continue;
+            var v = Centre(s) - from;
+            var along = Vector2.Dot(v, direction);
+            var aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            // Only what lies within about 60° of the push; straight ahead wins over a nearer control off to the side.
+            if (along <= 1f || aside > 2f * along) continue;
+            var score = along + 2f * aside;
+            if (score < bestScore) (best, bestScore) = (s, score);
+        }
+        if (best is not null) Select(best);
+    }
+
+    // Reading order: the top row first, then left to right.
+    Selectable? First(List<Selectable> selectables)
+    {
+        Selectable? first = null;
+        var at = Vector2.Zero;
+        foreach (var s in Reachable(selectables))
+        {
+            var c = Centre(s);
+            if (first is null || c.Y > at.Y + 1f || (MathF.Abs(c.Y - at.Y) <= 1f && c.X < at.X)) (first, at) = (s, c);
+        }
+        return first;
+    }
+
+    List<Selectable> Reachable(List<Selectable> selectables)
+    {
+        reachable.Clear();
+        foreach (var s in selectables)
+            if (IsReachable(s)) reachable.Add(s);
+        return reachable;
+    }
+
+    // The direction pushed, and whether a key of it went down this frame (a new press moves at once, even the same way).
+    static (Vector2 direction, bool fresh) ReadDirection(InputSystem input)
+    {
+        // A key tapped within one frame is no longer held, but it still moves.
+        var pressedX = input.AxisPressed("Horizontal") + Pad(input, KeyCode.DpadRight, KeyCode.DpadLeft, pressed: true);
+        var pressedY = input.AxisPressed("Vertical") + Pad(input, KeyCode.DpadUp, KeyCode.DpadDown, pressed: true);
+        var x = input.GetAxisRaw("Horizontal") + pressedX + Pad(input, KeyCode.DpadRight, KeyCode.DpadLeft, pressed: false);
+        var y = input.GetAxisRaw("Vertical") + pressedY + Pad(input, KeyCode.DpadUp, KeyCode.DpadDown, pressed: false);
+        var dx = x >= AxisThreshold ? 1 : x <= -AxisThreshold ? -1 : 0;
+        var dy = y >= AxisThreshold ? 1 : y <= -AxisThreshold ? -1 : 0;
+        // One direction at a time: a diagonal push moves vertically, as menus are mostly columns.
+        var direction = dy != 0 ? new Vector2(0f, dy) : new Vector2(dx, 0f);
+        return (direction, dy != 0 ? pressedY != 0f : dx != 0 && pressedX != 0f);
+    }
+
+    static float Pad(InputSystem input, KeyCode positive, KeyCode negative, bool pressed) =>
+        ((pressed ? input.Pressed(positive) : input.Held(positive)) ? 1f : 0f) - ((pressed ? input.Pressed(negative) : input.Held(negative)) ? 1f : 0f);
+
+    /// <summary>The centre of a control in screen pixels, origin bottom left.</summary>
+    static Vector2 Centre(Selectable s)
+    {
+        if (s.transform is not RectTransform rt) return Vector2.Zero;
+        var scale = rt.canvas?.scaleFactor ?? 1f;
+        return rt.GetCanvasRect().center * scale;
+    }
+
+    // A control counts when it can be pressed and nothing covers its middle (a dialog over a panel, the pause veil over the HUD).
+    bool IsReachable(Selectable s)
+    {
+        if (!s.IsInteractable() || s.transform is not RectTransform) return false;
+        var hit = ui.Raycast(Centre(s));
+        for (var t = hit?.transform; t is not null; t = t.parent)
+            if (t == s.transform) return true;
+        return false;
+    }
+}
