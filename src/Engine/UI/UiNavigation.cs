@@ -12,8 +12,18 @@ public sealed class UiNavigation
     public const float RepeatDelay = 0.4f;
     /// <summary>Seconds between repeats of a held direction.</summary>
     public const float RepeatInterval = 0.12f;
+    /// <summary>Pixels the mouse must move in a frame to hide the highlight.</summary>
+    public const float MouseMoveToHide = 3f;
     /// <summary>How far a stick or axis must be pushed to count as a direction.</summary>
     public const float AxisThreshold = 0.5f;
+
+    /// <summary>Canvas pixels between a highlighted control and its frame.</summary>
+    public const float FrameGap = 4f;
+    /// <summary>Canvas pixels of the frame's width.</summary>
+    public const float FrameWidth = 4f;
+
+    /// <summary>The colour of the frame around the highlighted control.</summary>
+    public Color frameColor = new(1f, 0.86f, 0.5f, 1f);
 
     /// <summary>The keys that press the highlighted control.</summary>
     public static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.JoystickButton0];
@@ -50,7 +60,8 @@ public sealed class UiNavigation
             heldDirection = default;
             return;
         }
-        if (!input.MouseActsAsTouch && (input.MouseDelta != Vector2.Zero || input.Pressed(KeyCode.Mouse0))) Hide();
+        // A real push of the mouse (not a pixel of jitter) hands the interface back to the pointer.
+        if (!input.MouseActsAsTouch && (input.MouseDelta.LengthSquared() >= MouseMoveToHide * MouseMoveToHide || input.Pressed(KeyCode.Mouse0))) Hide();
 
         if (Showing && (Selected is null || !IsReachable(Selected))) Select(First(selectables));
 
@@ -93,18 +104,27 @@ public sealed class UiNavigation
             return;
         }
         if (direction.X != 0f && direction.Y == 0f && Selected.OnSideways(MathF.Sign(direction.X))) return;
-        var from = Centre(Selected);
+        var fromRect = ScreenRect(Selected);
+        var from = fromRect.center;
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var s in Reachable(selectables))
         {
             if (s == Selected) continue;
-            var v = Centre(s) - from;
+            var rect = ScreenRect(s);
+            var v = rect.center - from;
             var along = Vector2.Dot(v, direction);
+            if (along <= 1f) continue;
             var aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            // Only what lies within about 60° of the push; straight ahead wins over a nearer control off to the side.
-            if (along <= 1f || aside > 2f * along) continue;
-            var score = along + 2f * aside;
+            // A control in line with this one (same row for left and right, same column for up and down) wins;
+            // else the nearest within about 60° of the push, straight ahead before off to the side.
+            var inLine = direction.X != 0f
+                ? rect.yMin < fromRect.yMax && rect.yMax > fromRect.yMin
+                : rect.xMin < fromRect.xMax && rect.xMax > fromRect.xMin;
+            float score;
+            if (inLine) score = along + 2f * aside;
+            else if (aside <= 2f * along) score = OutOfLine + along + 2f * aside;
+            else continue;
             if (score < bestScore) (best, bestScore) = (s, score);
         }
         if (best is not null) Select(best);
@@ -149,13 +169,19 @@ public sealed class UiNavigation
     static float Pad(InputSystem input, KeyCode positive, KeyCode negative, bool pressed) =>
         ((pressed ? input.Pressed(positive) : input.Held(positive)) ? 1f : 0f) - ((pressed ? input.Pressed(negative) : input.Held(negative)) ? 1f : 0f);
 
-    /// <summary>The centre of a control in screen pixels, origin bottom left.</summary>
-    static Vector2 Centre(Selectable s)
+    // Added to the score of a control that is not in line, so any control in line comes first.
+    const float OutOfLine = 1e6f;
+
+    /// <summary>A control's rectangle in screen pixels, origin bottom left.</summary>
+    static Rect ScreenRect(Selectable s)
     {
-        if (s.transform is not RectTransform rt) return Vector2.Zero;
+        if (s.transform is not RectTransform rt) return default;
         var scale = rt.canvas?.scaleFactor ?? 1f;
-        return rt.GetCanvasRect().center * scale;
+        var r = rt.GetCanvasRect();
+        return new Rect(r.x * scale, r.y * scale, r.width * scale, r.height * scale);
     }
+
+    static Vector2 Centre(Selectable s) => ScreenRect(s).center;
 
     // A control counts when it can be pressed and nothing covers its middle (a dialog over a panel, the pause veil over the HUD).
     bool IsReachable(Selectable s)

@@ -100,10 +100,10 @@ public sealed class SettingsScreen : Behaviour
     {
         // The click or Enter that asked for the remapping is not the key being asked for.
         if (waitingFor is null || remapFrame == Time.frameCount) return;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1))
+        if (MenuKeys.BackPressed())
         {
             escapeFrame = Time.frameCount;
-            waitingFor = null;
+            StopWaiting();
             SetStatus("");
             return;
         }
@@ -170,13 +170,15 @@ public sealed class SettingsScreen : Behaviour
     {
         waitingFor = button;
         remapFrame = Time.frameCount;
+        // Every key is the answer now, the arrows and Enter too.
+        UiSystem.Ensure(EngineRuntime.Current).Navigation.Enabled = false;
         SetStatus($"Press a key for {ControlLabel(button)} (Esc cancels)");
     }
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="button"/> and saves the bindings.</summary>
     public void Remap(string button, KeyCode key)
     {
-        waitingFor = null;
+        StopWaiting();
         var input = InputSystem.Ensure(EngineRuntime.Current);
         // The gamepad buttons of a control stay; only its keyboard and mouse keys are replaced.
         var pads = input.Bindings.Find(button)?.positive.Where(k => k >= KeyCode.JoystickButton0) ?? [];
@@ -193,12 +195,27 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>Puts every control back on its default keys and saves them.</summary>
     public void RestoreDefaultKeys()
     {
-        waitingFor = null;
+        StopWaiting();
         var input = InputSystem.Ensure(EngineRuntime.Current);
         input.Bindings = InputBindings.CreateDefaults();
         input.SaveBindings();
         SetStatus("Default keys restored.");
         ShowBindings();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // Leaving the screen while it waits for a key gives the keys back to the menus.
+        if (waitingFor is null) return;
+        StopWaiting();
+        SetStatus("");
+    }
+
+    void StopWaiting()
+    {
+        if (waitingFor is not null) UiSystem.Ensure(EngineRuntime.Current).Navigation.Enabled = true;
+        waitingFor = null;
     }
 
     void ShowResolution()
