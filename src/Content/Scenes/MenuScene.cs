@@ -38,7 +38,7 @@ public static class MenuScene
 
         Label(canvas, "Version", "v" + Application.version, new(1f, 0f), new(-160, 30), new(300, 40), 24, TextAnchor.MiddleRight);
         menuObject.SetActive(true);
-        ScriptedKeyPresses.AddIfAsked(menuObject);
+        InputScriptPlayer.AddIfAsked(menuObject);
     }
 
     static GameObject BuildMainPanel(GameObject canvas, Menu menu)

@@ -28,6 +28,7 @@ public sealed class RaylibInputBackend : IInputBackend
     readonly bool[] mouseClicked = new bool[QuickClickRecovery.ButtonCount];
     CursorLockMode appliedLock;
     bool appliedVisible = true;
+    bool cursorJustMoved;
 
     /// <inheritdoc />
     public void Sample(InputFrame frame)
@@ -44,6 +45,9 @@ public sealed class RaylibInputBackend : IInputBackend
         SampleMouseButtons(frame);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseDelta = Raylib.GetMouseDelta();
+        // Capturing or freeing the cursor puts it in the middle of the window: that jump is not the player's movement.
+        if (cursorJustMoved) frame.MouseDelta = default;
+        cursorJustMoved = false;
         frame.Scroll = Raylib.GetMouseWheelMoveV();
 
         frame.Fingers.Clear();
@@ -89,6 +93,7 @@ public sealed class RaylibInputBackend : IInputBackend
             if (lockMode == CursorLockMode.Locked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             appliedLock = lockMode;
+            cursorJustMoved = true;
         }
         if (visible != appliedVisible && lockMode != CursorLockMode.Locked)
         {

@@ -19,6 +19,7 @@ public sealed class InputSystem : EngineSubsystem
     Vector2 lastMouseTouch;
     bool mouseTouchDown;
     double capturedTravelX, capturedTravelY;
+    CursorLockMode lockDuringSample;
 
     /// <summary>Runs before every other subsystem.</summary>
     public override int Order => -1000;
@@ -69,7 +70,10 @@ public sealed class InputSystem : EngineSubsystem
     {
         frame.BeginSample();
         Backend?.Sample(frame);
+        // This sample covers the time since the last one, when the cursor was as applied then.
+        var sampledLock = lockDuringSample;
         Backend?.ApplyCursor(Cursor.lockState, Cursor.visible);
+        lockDuringSample = Cursor.lockState;
         Screen.width = Math.Max(1, frame.ScreenWidth);
         Screen.height = Math.Max(1, frame.ScreenHeight);
 
@@ -93,7 +97,8 @@ public sealed class InputSystem : EngineSubsystem
         var h = Screen.height;
         MousePosition = new Vector2(frame.MousePosition.X, h - frame.MousePosition.Y);
         MouseDelta = new Vector2(frame.MouseDelta.X, -frame.MouseDelta.Y);
-        if (!MouseActsAsTouch && Cursor.lockState == CursorLockMode.Locked)
+        // Movement made while the cursor was still free (the frame capture was asked for) is not a turn.
+        if (!MouseActsAsTouch && Cursor.lockState == CursorLockMode.Locked && sampledLock == CursorLockMode.Locked)
         {
             capturedTravelX += MouseDelta.X;
             capturedTravelY += MouseDelta.Y;

@@ -31,9 +31,11 @@ public class DesktopLookTests
     {
         using var f = new CameraFixture(frameTime: 1f / fps);
         Cursor.lockState = CursorLockMode.Locked;
+        f.Host.Step();                                    // the capture takes hold
         Play(f, fps, d => d.MoveMouseBy(new Vector2(pixels / fps, 0f)));
         var expected = pixels * DesktopLook.DegreesPerPixel;
         Assert.InRange(Yaw(f), expected * 0.95f, expected * 1.05f);
+        Assert.Equal(expected, Yaw(f), 1);                // in fact every pixel counts exactly once
     }
 
     [Theory]
@@ -64,7 +66,10 @@ public class DesktopLookTests
         // Over a menu the cursor is free: its movement is not saved up for later either.
         f.Devices.MoveMouseBy(new Vector2(400f, -400f));
         f.Host.Run(3);
+        // Neither is the jump of the frame the capture is asked for (the pointer entering the window, for one).
         Cursor.lockState = CursorLockMode.Locked;
+        f.Devices.MoveMouseBy(new Vector2(640f, 360f));
+        f.Host.Step();
         f.Devices.MoveMouseBy(new Vector2(0f, -100f));   // 100 px up, twice the default sensitivity, inverted: the view tilts down
         f.Host.Run(3);
         Assert.Equal(0f, Yaw(f), 3);
