@@ -72,13 +72,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         if (targetGraphic is not null) targetGraphic.stateTint = Color.white;
     }
 
-    /// <summary>Applies the state tint (called by the user-interface system each frame).</summary>
-    internal void RefreshTint()
+    /// <summary>Applies the state tint (called by the user-interface system each frame); while keys drive the interface, a resting pointer's hover does not light a second control.</summary>
+    internal void RefreshTint(bool keysInUse)
     {
         if (targetGraphic is null) return;
         targetGraphic.stateTint = !IsInteractable() ? colors.disabledColor
             : held ? colors.pressedColor
-            : hovered || navigationHighlight ? colors.highlightedColor
+            : navigationHighlight || (hovered && !keysInUse) ? colors.highlightedColor
             : colors.normalColor;
     }
 }

@@ -53,7 +53,7 @@ public sealed class UiSystem : EngineSubsystem
         RunLayout();
         ProcessPointers();
         if (Runtime.GetSubsystem<InputSystem>() is { } input) Navigation.Update(input, selectables, Runtime.Clock.unscaledTime);
-        foreach (var s in selectables) s.RefreshTint();
+        foreach (var s in selectables) s.RefreshTint(Navigation.Showing);
     }
 
     /// <inheritdoc />
