@@ -111,6 +111,19 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_menu_frame_with_the_highlight_shown_allocates_nothing()
+    {
+        using var f = new UiFixture();
+        _ = new Board();
+        Tap(f, KeyCode.DownArrow);
+        f.Host.Run(30);
+        Assert.True(f.Ui.Navigation.Showing);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_click_pressed_and_released_within_one_frame_presses_the_button()
     {
         using var f = new UiFixture();
