@@ -30,6 +30,8 @@ public static class PauseMenuSetup
         Button(box, "QuitToMenu", "Quit to menu", new(0.5f, 0.5f), new(0, -190), new(440, 84), menu.QuitToMenu);
 
         menu.settingsPanel = SettingsScreenSetup.Build(root, menu.CloseSettings);
+        // The pause menu is in every playing scene: a script there can play the look and the pause menu.
+        Scenes.InputScriptPlayer.AddIfAsked(root);
         return menu;
     }
 }

@@ -25,7 +25,8 @@ public static class SettingsScreenSetup
         var screen = panel.AddComponent<SettingsScreen>();
         string[] volumeLabels = ["Master volume", "Music volume", "Effects volume"];
         var volumes = new Slider?[volumeLabels.Length];
-        var y = 250f;
+        // Rows start just under the title so eight of them clear the Back button.
+        var y = 290f;
         for (var i = 0; i < volumeLabels.Length; i++, y -= 80)
         {
             Label(left, volumeLabels[i] + " Label", volumeLabels[i], new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
@@ -43,21 +44,13 @@ public static class SettingsScreenSetup
             y -= 80;
         }
 
+        Label(left, "InvertLook Label", "Invert look Y", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
+        var invert = Toggle(left, "InvertLook", new(60, y));
+        invert.gameObject.AddComponent<InvertLookToggle>().toggle = invert;
+        y -= 80;
+
         Label(left, "Fullscreen Label", "Full screen", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
-        var toggleRt = Element(left, "Fullscreen", new(0.5f, 0.5f), new(60, y), new(56, 56));
-        var box = toggleRt.gameObject.AddComponent<Image>();
-        box.sprite = Rounded;
-        box.type = ImageType.Sliced;
-        box.color = Color.FromBytes(14, 16, 12);
-        var check = Element(toggleRt.gameObject, "Check", new(0.5f, 0.5f), default, new(34, 34)).gameObject.AddComponent<Image>();
-        check.sprite = Rounded;
-        check.type = ImageType.Sliced;
-        check.color = Color.FromBytes(150, 160, 90);
-        check.raycastTarget = false;
-        var toggle = toggleRt.gameObject.AddComponent<Toggle>();
-        toggle.graphic = check;
-        toggle.targetGraphic = box;
-        screen.fullscreenToggle = toggle;
+        screen.fullscreenToggle = Toggle(left, "Fullscreen", new(60, y));
         y -= 80;
 
         Label(left, "Resolution Label", "Window size", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
@@ -66,31 +59,41 @@ public static class SettingsScreenSetup
         Button(left, "ResolutionUp", ">", new(0.5f, 0.5f), new(320, y), new(56, 56), () => screen.StepResolution(1), 36);
 
         Label(right, "Keys Title", "Keys (click to change)", new(0.5f, 1f), new(0, -20), new(600, 50), 36);
+        // The prompt and the answers of the remapping sit under the title, clear of the rows and "Default keys".
+        screen.statusText = Label(right, "Status", "", new(0.5f, 1f), new(0, -66), new(660, 36), 26);
+        screen.statusText.color = Color.FromBytes(240, 196, 110);
         var texts = new Text?[SettingsScreen.RemappableButtons.Length];
-        var ky = 220f;
-        for (var i = 0; i < texts.Length; i++, ky -= 58)
+        var ky = 206f;
+        for (var i = 0; i < texts.Length; i++, ky -= 56)
         {
             var name = SettingsScreen.RemappableButtons[i];
-            Label(right, name + " Label", ControlName(name), new(0.5f, 0.5f), new(-160, ky), new(300, 50), 32, TextAnchor.MiddleLeft);
-            var button = Button(right, name, "…", new(0.5f, 0.5f), new(170, ky), new(300, 56), () => screen.BeginRemap(name), 30);
+            Label(right, name + " Label", SettingsScreen.ControlLabel(name), new(0.5f, 0.5f), new(-150, ky), new(360, 50), 30, TextAnchor.MiddleLeft);
+            var button = Button(right, name, "…", new(0.5f, 0.5f), new(190, ky), new(280, 52), () => screen.BeginRemap(name), 28);
             texts[i] = button.transform.Find("Label")!.gameObject.GetComponent<Text>();
         }
         screen.bindingTexts = texts;
-        Button(right, "DefaultKeys", "Default keys", new(0.5f, 0.5f), new(0, ky - 10), new(360, 64), screen.RestoreDefaultKeys, 32);
+        Button(right, "DefaultKeys", "Default keys", new(0.5f, 0.5f), new(0, ky - 14), new(360, 60), screen.RestoreDefaultKeys, 32);
 
-        screen.statusText = Label(panel, "Status", "", new(0.5f, 0f), new(0, 130), new(1200, 50), 32);
         Button(panel, "Back", "Back", new(0.5f, 0f), new(0, 64), new(360, 76), onBack);
         return panel;
     }
 
-    static string ControlName(string button) => button switch
+    // An on/off box: a dark square with a light mark while on.
+    static Toggle Toggle(GameObject parent, string name, Vector2 position)
     {
-        "Fire1" => "Fire",
-        "Fire2" => "Melee / aim",
-        "ChangeWeapon" => "Change weapon",
-        "Use" => "Enter / leave vehicle",
-        "Up" => "Fly up",
-        "Down" => "Fly down",
-        _ => button,
-    };
+        var rt = Element(parent, name, new(0.5f, 0.5f), position, new(56, 56));
+        var box = rt.gameObject.AddComponent<Image>();
+        box.sprite = Rounded;
+        box.type = ImageType.Sliced;
+        box.color = Color.FromBytes(14, 16, 12);
+        var check = Element(rt.gameObject, "Check", new(0.5f, 0.5f), default, new(34, 34)).gameObject.AddComponent<Image>();
+        check.sprite = Rounded;
+        check.type = ImageType.Sliced;
+        check.color = Color.FromBytes(150, 160, 90);
+        check.raycastTarget = false;
+        var toggle = rt.gameObject.AddComponent<Toggle>();
+        toggle.graphic = check;
+        toggle.targetGraphic = box;
+        return toggle;
+    }
 }

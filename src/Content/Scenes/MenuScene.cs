@@ -38,6 +38,7 @@ public static class MenuScene
 
         Label(canvas, "Version", "v" + Application.version, new(1f, 0f), new(-160, 30), new(300, 40), 24, TextAnchor.MiddleRight);
         menuObject.SetActive(true);
+        InputScriptPlayer.AddIfAsked(menuObject);
     }
 
     static GameObject BuildMainPanel(GameObject canvas, Menu menu)
@@ -89,26 +90,35 @@ public static class MenuScene
         var button = Button(holder, name, "", new(0.5f, 0.5f), default, MissionButtonSize);
         var image = button.gameObject.GetComponent<Image>()!;
         image.color = locked ? Color.FromBytes(58, 60, 52) : ButtonColor;
-        // Locked missions keep their click handler but cannot be pressed.
-        button.interactable = !locked;
+        // A locked card can be pressed (it tells why it is locked) but keeps its faded look.
+        if (locked)
+            button.colors = new ColorBlock
+            {
+                normalColor = new Color(0.55f, 0.55f, 0.55f, 0.8f),
+                highlightedColor = new Color(0.8f, 0.8f, 0.76f, 0.9f),
+                pressedColor = new Color(0.45f, 0.45f, 0.45f, 0.8f),
+                disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.8f),
+            };
 
         var number = Label(button.gameObject, "Number", "", new(0f, 0.5f), new(40, 0), new(64, 64), 44);
         number.color = locked ? Color.FromBytes(150, 146, 130) : Ink;
         var target = Element(button.gameObject, "Target", new(0f, 0.5f), new(120, 0), new(88, 88)).gameObject.AddComponent<Image>();
         target.raycastTarget = false;
         target.color = locked ? new Color(0.55f, 0.55f, 0.55f, 0.8f) : Color.white;
-        var header = Label(button.gameObject, "Header", "", new(0f, 1f), new(340, -28), new(340, 40), 28, TextAnchor.MiddleLeft);
+        // The texts run from the icon to just inside the card's right edge.
+        var header = Label(button.gameObject, "Header", "", new(0f, 1f), new(332, -28), new(324, 40), 28, TextAnchor.MiddleLeft);
         header.wrap = false;
-        var description = Label(button.gameObject, "Description", "", new(0f, 0f), new(340, 40), new(340, 66), 20, TextAnchor.UpperLeft);
+        var description = Label(button.gameObject, "Description", "", new(0f, 0f), new(332, 40), new(324, 66), 20, TextAnchor.UpperLeft);
         description.color = locked ? Color.FromBytes(170, 164, 146) : Color.FromBytes(214, 208, 186);
 
-        var badge = Element(button.gameObject, "New", new(1f, 1f), new(-40, -18), new(74, 34)).gameObject;
+        // In the top-left corner above the number, where no title reaches.
+        var badge = Element(button.gameObject, "New", new(0f, 1f), new(40, -17), new(68, 28)).gameObject;
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.sprite = Rounded;
         badgeImage.type = ImageType.Sliced;
         badgeImage.color = Color.FromBytes(200, 60, 40);
         badgeImage.raycastTarget = false;
-        Label(badge, "Label", "New", new(0.5f, 0.5f), default, default, 22);
+        Label(badge, "Label", "New", new(0.5f, 0.5f), default, default, 20);
         badge.SetActive(false);
     }
 }

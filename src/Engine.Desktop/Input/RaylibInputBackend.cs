@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace IronShore.Engine.Desktop;
@@ -12,10 +13,22 @@ public sealed class RaylibInputBackend : IInputBackend
         (KeyCode.JoystickButton2, GamepadButton.RightFaceLeft), (KeyCode.JoystickButton3, GamepadButton.RightFaceUp),
         (KeyCode.JoystickButton4, GamepadButton.LeftTrigger1), (KeyCode.JoystickButton5, GamepadButton.RightTrigger1),
         (KeyCode.JoystickButton6, GamepadButton.MiddleLeft), (KeyCode.JoystickButton7, GamepadButton.MiddleRight),
+        (KeyCode.DpadUp, GamepadButton.LeftFaceUp), (KeyCode.DpadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.DpadLeft, GamepadButton.LeftFaceLeft), (KeyCode.DpadRight, GamepadButton.LeftFaceRight),
     ];
 
+    static readonly Dictionary<int, KeyCode> KeyByRaylib = Keys.ToDictionary(k => (int)k.raylib, k => k.key);
+    static readonly (KeyCode key, MouseButton button)[] MouseButtons =
+        [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
+
+    readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+    readonly QuickClickRecovery quickClicks = new();
+    readonly List<RawButtonEvent> rawEvents = new();
+    readonly bool[] mouseDown = new bool[QuickClickRecovery.ButtonCount];
+    readonly bool[] mouseClicked = new bool[QuickClickRecovery.ButtonCount];
     CursorLockMode appliedLock;
     bool appliedVisible = true;
+    bool cursorJustMoved;
 
     /// <inheritdoc />
     public void Sample(InputFrame frame)
@@ -25,12 +38,16 @@ public sealed class RaylibInputBackend : IInputBackend
         frame.Held.Clear();
         foreach (var (key, rk) in Keys)
             if (Raylib.IsKeyDown(rk)) frame.Held.Add(key);
-            else if (Raylib.IsKeyPressed(rk)) frame.Tapped.Add(key);
-        Mouse(frame, KeyCode.Mouse0, MouseButton.Left);
-        Mouse(frame, KeyCode.Mouse1, MouseButton.Right);
-        Mouse(frame, KeyCode.Mouse2, MouseButton.Middle);
+        // The library keeps only each key's latest state, but queues every press: a key pressed and let go
+        // between two frames is in the queue and no longer down.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyByRaylib.TryGetValue(k, out var key) && !frame.Held.Contains(key)) frame.Tapped.Add(key);
+        SampleMouseButtons(frame);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseDelta = Raylib.GetMouseDelta();
+        // Capturing or freeing the cursor puts it in the middle of the window: that jump is not the player's movement.
+        if (cursorJustMoved) frame.MouseDelta = default;
+        cursorJustMoved = false;
         frame.Scroll = Raylib.GetMouseWheelMoveV();
 
         frame.Fingers.Clear();
@@ -52,10 +69,20 @@ public sealed class RaylibInputBackend : IInputBackend
         }
     }
 
-    static void Mouse(InputFrame frame, KeyCode key, MouseButton button)
+    // Mouse buttons have no press queue in the library: a click within one frame is recovered from the X server's raw events.
+    void SampleMouseButtons(InputFrame frame)
     {
-        if (Raylib.IsMouseButtonDown(button)) frame.Held.Add(key);
-        else if (Raylib.IsMouseButtonPressed(button)) frame.Tapped.Add(key);
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            mouseDown[i] = Raylib.IsMouseButtonDown(MouseButtons[i].button);
+            if (mouseDown[i]) frame.Held.Add(MouseButtons[i].key);
+        }
+        if (rawButtons is null) return;
+        rawEvents.Clear();
+        rawButtons.Drain(rawEvents);
+        quickClicks.Recover(CollectionsMarshal.AsSpan(rawEvents), mouseDown, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen(), mouseClicked);
+        for (var i = 0; i < MouseButtons.Length; i++)
+            if (mouseClicked[i]) frame.Tapped.Add(MouseButtons[i].key);
     }
 
     /// <inheritdoc />
@@ -66,6 +93,7 @@ public sealed class RaylibInputBackend : IInputBackend
             if (lockMode == CursorLockMode.Locked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             appliedLock = lockMode;
+            cursorJustMoved = true;
         }
         if (visible != appliedVisible && lockMode != CursorLockMode.Locked)
         {

@@ -24,6 +24,9 @@ public sealed class InputBindings
         b.Set(InputBinding.Axis("Vertical", [KeyCode.S, KeyCode.DownArrow], [KeyCode.W, KeyCode.UpArrow], gamepadAxis: 1));
         b.Set(new InputBinding { name = "Mouse X", source = AxisSource.MouseX, gamepadAxis = 2 });
         b.Set(new InputBinding { name = "Mouse Y", source = AxisSource.MouseY, gamepadAxis = 3 });
+        // The right stick alone, for code that turns the view by the mouse's travel and the stick's rate separately.
+        b.Set(new InputBinding { name = "Look X", gamepadAxis = 2 });
+        b.Set(new InputBinding { name = "Look Y", gamepadAxis = 3 });
         b.Set(new InputBinding { name = "Mouse ScrollWheel", source = AxisSource.MouseWheel, mouseScale = 1f });
         b.Set(InputBinding.Button("Jump", KeyCode.Space, KeyCode.JoystickButton0));
         b.Set(InputBinding.Button("Fire1", KeyCode.Mouse0, KeyCode.JoystickButton5));

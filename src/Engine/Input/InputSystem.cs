@@ -18,6 +18,8 @@ public sealed class InputSystem : EngineSubsystem
     readonly List<int> liftedFingers = new();
     Vector2 lastMouseTouch;
     bool mouseTouchDown;
+    double capturedTravelX, capturedTravelY;
+    CursorLockMode lockDuringSample;
 
     /// <summary>Runs before every other subsystem.</summary>
     public override int Order => -1000;
@@ -39,6 +41,12 @@ public sealed class InputSystem : EngineSubsystem
 
     /// <summary>Wheel movement this frame.</summary>
     public Vector2 Scroll { get; private set; }
+
+    /// <summary>
+    /// Everything the captured mouse has moved since the runtime started, in pixels with y up. It grows only while the
+    /// cursor is captured (not in the phone layout), so movement over a menu never turns the view.
+    /// </summary>
+    public (double x, double y) CapturedMouseTravel => (capturedTravelX, capturedTravelY);
 
     /// <summary>The touches of this frame.</summary>
     public IReadOnlyList<Touch> Touches => touchList;
@@ -62,7 +70,10 @@ public sealed class InputSystem : EngineSubsystem
     {
         frame.BeginSample();
         Backend?.Sample(frame);
+        // This sample covers the time since the last one, when the cursor was as applied then.
+        var sampledLock = lockDuringSample;
         Backend?.ApplyCursor(Cursor.lockState, Cursor.visible);
+        lockDuringSample = Cursor.lockState;
         Screen.width = Math.Max(1, frame.ScreenWidth);
         Screen.height = Math.Max(1, frame.ScreenHeight);
 
@@ -86,6 +97,12 @@ public sealed class InputSystem : EngineSubsystem
         var h = Screen.height;
         MousePosition = new Vector2(frame.MousePosition.X, h - frame.MousePosition.Y);
         MouseDelta = new Vector2(frame.MouseDelta.X, -frame.MouseDelta.Y);
+        // Movement made while the cursor was still free (the frame capture was asked for) is not a turn.
+        if (!MouseActsAsTouch && Cursor.lockState == CursorLockMode.Locked && sampledLock == CursorLockMode.Locked)
+        {
+            capturedTravelX += MouseDelta.X;
+            capturedTravelY += MouseDelta.Y;
+        }
         Scroll = frame.Scroll;
         BuildTouches(h);
         UpdateSmoothedAxes(Runtime.Clock.unscaledDeltaTime);
@@ -198,6 +215,16 @@ public sealed class InputSystem : EngineSubsystem
         var device = DeviceValue(b);
         var v = KeyValue(b) + device;
         return b.source == AxisSource.Keys ? Math.Clamp(v, -1f, 1f) : v;
+    }
+
+    /// <summary>+1 or −1 when a positive or negative key of an axis went down this frame (also one let go again within the frame), else 0.</summary>
+    internal float AxisPressed(string name)
+    {
+        if (Binding(name) is not { } b) return 0f;
+        var v = 0f;
+        foreach (var k in b.positive) if (pressedThisFrame.Contains(k)) { v += 1f; break; }
+        foreach (var k in b.negative) if (pressedThisFrame.Contains(k)) { v -= 1f; break; }
+        return v;
     }
 
     internal bool Button(string name, HashSet<KeyCode> set)

@@ -33,4 +33,6 @@ public enum KeyCode
     WheelUp = 326, WheelDown,
     /// <summary>Gamepad buttons (south, east, west, north face buttons; shoulders; select and start).</summary>
     JoystickButton0 = 330, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4, JoystickButton5, JoystickButton6, JoystickButton7,
+    /// <summary>The gamepad's d-pad.</summary>
+    DpadUp = 338, DpadDown, DpadLeft, DpadRight,
 }

@@ -35,6 +35,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     [NoClone] bool hovered;
     [NoClone] bool held;
+    [NoClone] internal bool navigationHighlight;
 
     /// <summary>True when the control and every canvas group above it are interactable.</summary>
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.Combined(gameObject).interactable;
@@ -47,6 +48,12 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public virtual void OnPointerDown(PointerEventData eventData) => held = IsInteractable();
     /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData eventData) => held = false;
+
+    /// <summary>Called when the player presses the highlighted control with a key or a gamepad button.</summary>
+    public virtual void OnSubmit() { }
+
+    /// <summary>Called with −1 or +1 when the player pushes left or right on the highlighted control; true when the control used the push.</summary>
+    public virtual bool OnSideways(int direction) => false;
 
     /// <summary>True while pressed and interactable.</summary>
     protected bool IsPressed => held && IsInteractable();
@@ -61,16 +68,17 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     {
         hovered = false;
         held = false;
+        navigationHighlight = false;
         if (targetGraphic is not null) targetGraphic.stateTint = Color.white;
     }
 
-    /// <summary>Applies the state tint (called by the user-interface system each frame).</summary>
-    internal void RefreshTint()
+    /// <summary>Applies the state tint (called by the user-interface system each frame); while keys drive the interface, a resting pointer's hover does not light a second control.</summary>
+    internal void RefreshTint(bool keysInUse)
     {
         if (targetGraphic is null) return;
         targetGraphic.stateTint = !IsInteractable() ? colors.disabledColor
             : held ? colors.pressedColor
-            : hovered ? colors.highlightedColor
+            : navigationHighlight || (hovered && !keysInUse) ? colors.highlightedColor
             : colors.normalColor;
     }
 }

@@ -127,5 +127,18 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (IsInteractable()) normalizedValue = NormalizedValueAt(eventData.position);
     }
 
+    /// <summary>The share of the range one push of a key moves the value (whole numbers move by one).</summary>
+    public const float KeyStep = 0.05f;
+
+    /// <inheritdoc />
+    public override bool OnSideways(int direction)
+    {
+        // Only a horizontal slider takes left and right; a vertical one lets them move the highlight.
+        if (!IsInteractable() || this.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom) return false;
+        var step = wholeNumbersField ? 1f : MathF.Abs(maxValueField - minValueField) * KeyStep;
+        value = valueField + step * direction * (this.direction == SliderDirection.RightToLeft ? -1f : 1f);
+        return true;
+    }
+
     private protected override void OnEngineEnable() => UpdateVisuals(valueField);
 }

@@ -38,4 +38,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (IsInteractable()) isOn = !isOn;
     }
+
+    /// <inheritdoc />
+    public override void OnSubmit()
+    {
+        if (IsInteractable()) isOn = !isOn;
+    }
 }

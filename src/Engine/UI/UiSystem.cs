@@ -20,6 +20,12 @@ public sealed class UiSystem : EngineSubsystem
 
     readonly record struct Hit(Graphic Graphic, Rect Clip, bool Clipped);
 
+    /// <summary>Creates the system with its key and gamepad navigation.</summary>
+    public UiSystem() => Navigation = new UiNavigation(this);
+
+    /// <summary>Moving between and pressing the controls with keys and a gamepad.</summary>
+    public UiNavigation Navigation { get; }
+
     /// <summary>Runs after input sampling.</summary>
     public override int Order => -900;
 
@@ -46,7 +52,8 @@ public sealed class UiSystem : EngineSubsystem
     {
         RunLayout();
         ProcessPointers();
-        foreach (var s in selectables) s.RefreshTint();
+        if (Runtime.GetSubsystem<InputSystem>() is { } input) Navigation.Update(input, selectables, Runtime.Clock.unscaledTime);
+        foreach (var s in selectables) s.RefreshTint(Navigation.Showing);
     }
 
     /// <inheritdoc />
@@ -286,8 +293,36 @@ public sealed class UiSystem : EngineSubsystem
     {
         drawList.Clear();
         foreach (var c in SortedRoots())
+        {
             Emit(c.transform, c.scaleFactor, 1f, c.transform);
+            EmitFocusFrame(c);
+        }
         return drawList;
+    }
+
+    // A frame around the control the keys act on, drawn over its canvas so it shows on dark and light controls alike.
+    void EmitFocusFrame(Canvas canvas)
+    {
+        if (!Navigation.Showing || Navigation.Selected is not { } selected || selected.transform is not RectTransform rt) return;
+        var under = false;
+        for (var t = rt.parent; t is not null && !under; t = t.parent) under = t == canvas.transform;
+        if (!under) return;
+        var scale = canvas.scaleFactor;
+        var r = rt.GetCanvasRect();
+        var gap = UiNavigation.FrameGap * scale;
+        var w = MathF.Max(1f, UiNavigation.FrameWidth * scale);
+        var x0 = r.x * scale - gap;
+        var y0 = Screen.height - r.yMax * scale - gap;
+        var x1 = r.xMax * scale + gap;
+        var y1 = Screen.height - r.y * scale + gap;
+        var color = Navigation.frameColor;
+        Bar(x0 - w, y0 - w, x1 - x0 + 2 * w, w);
+        Bar(x0 - w, y1, x1 - x0 + 2 * w, w);
+        Bar(x0 - w, y0, w, y1 - y0);
+        Bar(x1, y0, w, y1 - y0);
+
+        void Bar(float x, float y, float width, float height) =>
+            drawList.Add(new UiDrawCommand { Kind = UiDrawKind.Image, Rect = new Rect(x, y, width, height), Color = color, Scale = scale });
     }
 
     void Emit(Transform t, float scale, float alpha, Transform root)

@@ -102,9 +102,10 @@ public class PlayerInput : Behaviour
         m_Down = Input.GetButton("Down");
         if (Input.GetButtonDown("ChangeWeapon") && playerController.IsAlive()) playerController.NextWeapon();
         if (Input.GetButtonDown("Fire2")) StartAttackPulse();
-        m_Grenade = Input.GetKey(KeyCode.G);
+        // Through the bindings (G and V unless the player changed them in the settings), so a remapped key works.
+        m_Grenade = Input.GetButton("Grenade");
         // Entering vehicles is wired to the vehicle changer when vehicles arrive; the key is sampled already.
-        m_Use = Input.GetKeyDown(KeyCode.V);
+        m_Use = Input.GetButtonDown("Use");
     }
 
     void SamplePhone()

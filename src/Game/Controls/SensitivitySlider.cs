@@ -8,14 +8,14 @@ public class SensitivitySlider : Behaviour
     /// <summary>The preference key and camera field: "SensitivityX" or "SensitivityY".</summary>
     public string axisParameter = "SensitivityX";
     /// <summary>The value at the slider's left end.</summary>
-    public float minAttenuation = 0.5f;
+    public float minAttenuation = LookSettings.MinSensitivity;
     /// <summary>The value at the slider's right end.</summary>
-    public float maxAttenuation = 20f;
+    public float maxAttenuation = LookSettings.MaxSensitivity;
     /// <summary>The slider this sits on.</summary>
     public Slider? slider;
 
-    bool IsX => axisParameter == "SensitivityX";
-    float DefaultValue => IsX ? 8f : 4f;
+    bool IsX => axisParameter == LookSettings.SensitivityXKey;
+    float DefaultValue => IsX ? LookSettings.DefaultSensitivityX : LookSettings.DefaultSensitivityY;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -24,7 +24,7 @@ public class SensitivitySlider : Behaviour
         var cam = CameraPlayerFollow.Instance;
         float value;
         if (cam.IsAlive())
-            value = axisParameter switch { "SensitivityX" => cam.TouchSensitivityX, "SensitivityY" => cam.TouchSensitivityY, _ => 0f };
+            value = axisParameter switch { LookSettings.SensitivityXKey => cam.TouchSensitivityX, LookSettings.SensitivityYKey => cam.TouchSensitivityY, _ => 0f };
         else value = PlayerPrefs.GetFloat(axisParameter, DefaultValue);
         ShowValue(value);
         slider?.onValueChanged.AddListener(OnSliderChanged);
@@ -55,7 +55,7 @@ public class SensitivitySlider : Behaviour
         if (cam.IsAlive())
         {
             if (IsX) cam.TouchSensitivityX = value;
-            else if (axisParameter == "SensitivityY") cam.TouchSensitivityY = value;
+            else if (axisParameter == LookSettings.SensitivityYKey) cam.TouchSensitivityY = value;
         }
         PlayerPrefs.SetFloat(axisParameter, value);
         PlayerPrefs.Save();

@@ -7,13 +7,17 @@ namespace IronShore.Game.Tests.Cameras;
 /// <summary>A headless runtime with scripted input and a follow rig: target at the origin, look-at 1 up, wanted camera 10 behind.</summary>
 internal sealed class CameraFixture : IDisposable
 {
-    public CameraFixture(bool build = true)
+    public CameraFixture(bool build = true, float frameTime = 1f / 60f)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, LogToConsole = false, Seed = 1 });
+        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, LogToConsole = false, Seed = 1 }, frameTime);
         InputSystem.Ensure(Host.Runtime).Backend = Devices;
-        if (!build) return;
+        if (build) BuildRig();
+    }
 
+    /// <summary>Builds the rig (when the fixture was made without one, for example after setting preferences).</summary>
+    public void BuildRig()
+    {
         Target = new GameObject("Target");
         var rigObject = new GameObject("Rig");
         Pivot = new GameObject("CameraTarget");
@@ -35,9 +39,9 @@ internal sealed class CameraFixture : IDisposable
     public string DataDirectory { get; }
     public HeadlessHost Host { get; }
     public ScriptedInputBackend Devices { get; } = new();
-    public GameObject Target { get; } = null!;
-    public GameObject Pivot { get; } = null!;
-    public CameraPlayerFollow Rig { get; } = null!;
+    public GameObject Target { get; private set; } = null!;
+    public GameObject Pivot { get; private set; } = null!;
+    public CameraPlayerFollow Rig { get; private set; } = null!;
 
     /// <summary>Puts finger 0 down at a top-left point and drags it by <paramref name="delta"/> pixels per frame for <paramref name="frames"/> frames.</summary>
     public void Drag(Vector2 start, Vector2 delta, int frames, int finger = 0)

@@ -41,6 +41,31 @@ public class PlayerInputTests
         Assert.False(input.m_Attack2);
     }
 
+    [Theory]
+    [InlineData("Grenade", KeyCode.G, KeyCode.H)]
+    [InlineData("Use", KeyCode.V, KeyCode.F)]
+    public void Grenade_and_vehicle_keys_follow_the_players_remapping(string control, KeyCode standard, KeyCode chosen)
+    {
+        using var runtime = new DataTestRuntime();
+        var keys = new ScriptedInputBackend();
+        var system = InputSystem.Ensure(runtime.Host.Runtime);
+        system.Backend = keys;
+        var input = new GameObject("Input").AddComponent<PlayerInput>();
+        bool Reads(KeyCode key)
+        {
+            keys.Press(key);
+            runtime.Host.Step();
+            var on = control == "Grenade" ? input.m_Grenade : input.m_Use;
+            keys.Release(key);
+            runtime.Host.Step();
+            return on;
+        }
+        Assert.True(Reads(standard));
+        system.Bindings.Remap(control, [chosen]);
+        Assert.False(Reads(standard));
+        Assert.True(Reads(chosen));
+    }
+
     [Fact]
     public void A_second_input_logs_an_error_and_the_first_stays()
     {

@@ -74,9 +74,10 @@ public class TouchControlsTests
     }
 
     [Fact]
-    public void Sensitivity_slider_writes_the_camera_and_the_preference_only_when_moved()
+    public void On_the_phone_the_sensitivity_slider_writes_the_camera_and_the_preference_only_when_moved()
     {
         using var runtime = new DataTestRuntime();
+        GameData.mobile = true;
         PlayerPrefs.SetFloat("SensitivityX", 15f);
         var cam = new GameObject("Rig").AddComponent<CameraPlayerFollow>();
         var go = new GameObject("Slider");
@@ -90,6 +91,37 @@ public class TouchControlsTests
         sensitivity.RestoreDefault();
         Assert.Equal(8f, cam.TouchSensitivityX);
         Assert.Equal(8f, PlayerPrefs.GetFloat("SensitivityX"));
+    }
+
+    [Fact]
+    public void On_the_desktop_the_camera_the_menu_and_the_pause_menu_show_the_same_sensitivity()
+    {
+        using var runtime = new DataTestRuntime();
+        static float SliderShows(string key)
+        {
+            // Built inactive, as the settings screen is, so the slider wakes with its key set.
+            var go = new GameObject("Slider " + key);
+            go.SetActive(false);
+            var slider = go.AddComponent<Slider>();
+            var sensitivity = go.AddComponent<SensitivitySlider>();
+            sensitivity.axisParameter = key;
+            sensitivity.slider = slider;
+            go.SetActive(true);
+            return MathF.Round(0.5f + 19.5f * slider.value, 3);
+        }
+        // Nothing saved: the menu (no camera) and a fresh camera agree on the defaults.
+        var menuX = SliderShows("SensitivityX");
+        var menuY = SliderShows("SensitivityY");
+        var cam = new GameObject("Rig").AddComponent<CameraPlayerFollow>();
+        Assert.Equal((cam.TouchSensitivityX, cam.TouchSensitivityY), (menuX, menuY));
+
+        // Saved: the next camera starts from it, and the pause menu (with the camera) shows it.
+        PlayerPrefs.SetFloat("SensitivityY", 12f);
+        EngineObject.Destroy(cam.gameObject);
+        runtime.Host.Step();
+        cam = new GameObject("Rig").AddComponent<CameraPlayerFollow>();
+        Assert.Equal(12f, cam.TouchSensitivityY);
+        Assert.Equal(12f, SliderShows("SensitivityY"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using IronShore.Game.Data;
 using IronShore.Game.UI;
 
 namespace IronShore.Game.Tests.Menus;
@@ -44,6 +45,20 @@ public sealed class MissionSelectPanelTests
         Assert.Equal(Enumerable.Range(16, Math.Min(15, f.Data.MissionsData.missions.Count - 16)).Select(i => i.ToString()), names);
         Assert.False(f.Panel.nextPageButton!.activeSelf);
         Assert.True(f.Panel.previousPageButton!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 2, "Locked: finish mission 1 first.")]
+    [InlineData(0, 5, "Locked: finish missions 1 to 4 first.")]
+    [InlineData(16, 20, "Locked: finish missions 17 to 19 first.")]
+    public void Pressing_a_locked_mission_says_why_and_starts_nothing(int finished, int missionId, string expected)
+    {
+        using var f = new MissionListFixture(finished);
+        var card = f.Buttons.Single(b => b.name == missionId.ToString());
+        f.Press(card);
+        f.Host.Run(5);
+        Assert.Equal(expected, MissionListFixture.TextOf(card, "Description"));
+        Assert.Equal(0, MissionCurrentData.Instance!.current);
     }
 
     [Fact]

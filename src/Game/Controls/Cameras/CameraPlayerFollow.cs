@@ -1,10 +1,14 @@
 using System.Numerics;
 using IronShore.Engine;
+using IronShore.Game.Data;
 using Lodestar;
 
 namespace IronShore.Game.Controls;
 
-/// <summary>The third-person follow camera: a rig of pivots that orbits its target, turns with touch drags on the free part of the screen and pulls in front of walls.</summary>
+/// <summary>
+/// The third-person follow camera: a rig of pivots that orbits its target, turns with touch drags on the free part of
+/// the screen (and on the desktop with the captured mouse and the right stick) and pulls in front of walls.
+/// </summary>
 public sealed class CameraPlayerFollow : Behaviour
 {
     /// <summary>Distance the camera keeps in front of a blocking hit, towards the look-at point.</summary>
@@ -60,10 +64,10 @@ public sealed class CameraPlayerFollow : Behaviour
     public Camera? cameraObject;
     /// <summary>The player in the rig's parents, consulted for the auto-aim turn.</summary>
     public PlayerController? playerController;
-    /// <summary>Multiplier of the shaped horizontal touch speed.</summary>
-    public float TouchSensitivityX = 8f;
-    /// <summary>Multiplier of the shaped vertical touch speed.</summary>
-    public float TouchSensitivityY = 3f;
+    /// <summary>Multiplier of the shaped horizontal touch speed; on the desktop also the mouse and stick sensitivity across.</summary>
+    public float TouchSensitivityX = LookSettings.DefaultSensitivityX;
+    /// <summary>Multiplier of the shaped vertical touch speed; on the desktop also the mouse and stick sensitivity up and down.</summary>
+    public float TouchSensitivityY = LookSettings.DefaultSensitivityY;
     /// <summary>Axis name that means the horizontal touch axis.</summary>
     public string TouchXInputMapTo = "Mouse X";
     /// <summary>Axis name that means the vertical touch axis.</summary>
@@ -77,6 +81,7 @@ public sealed class CameraPlayerFollow : Behaviour
     Rect excludedJoystick, excludedButtons, excludedBottom;
     int placedWidth, placedHeight;
     Action? clearHorizontal;
+    [NoClone] MouseTravel? mouseTravel;
 
     /// <summary>The three excluded screen rectangles, top-left origin: joystick zone, lower-right buttons, bottom third.</summary>
     public (Rect joystick, Rect buttons, Rect bottom) ExcludedRects => (excludedJoystick, excludedButtons, excludedBottom);
@@ -94,6 +99,21 @@ public sealed class CameraPlayerFollow : Behaviour
         Instance = this;
         clearHorizontal = ClearHorizontalInput;
         PlaceExcludedRects(Screen.width, Screen.height);
+        ApplySavedLook();
+    }
+
+    /// <summary>True where the mouse and a gamepad look (the desktop layout); the phone layout looks by touch alone.</summary>
+    public static bool DesktopLookActive => !GameData.mobile && !Input.mouseActsAsTouch;
+
+    /// <summary>Takes the player's saved sensitivities and inverted look (the desktop's sensitivities; inverted look everywhere).</summary>
+    public void ApplySavedLook()
+    {
+        if (DesktopLookActive)
+        {
+            TouchSensitivityX = LookSettings.SavedSensitivity(LookSettings.SensitivityXKey, TouchSensitivityX);
+            TouchSensitivityY = LookSettings.SavedSensitivity(LookSettings.SensitivityYKey, TouchSensitivityY);
+        }
+        if (PlayerPrefs.HasKey(LookSettings.InvertYKey)) invertY = LookSettings.InvertY;
     }
 
     /// <inheritdoc />
@@ -106,6 +126,8 @@ public sealed class CameraPlayerFollow : Behaviour
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        // Mouse travel while the rig was off (in a vehicle, in a menu) is not a turn.
+        (mouseTravel ??= new MouseTravel()).Skip();
         if (!cameraObject.IsAlive()) return;
         cameraObject!.enabled = true;
         CameraSettings.SetCullingDistances(cameraObject, "Fastest");
@@ -134,6 +156,8 @@ public sealed class CameraPlayerFollow : Behaviour
     /// <summary>One follow step: place the pivot, turn and limit it, pull in front of walls, aim the camera.</summary>
     public void UpdateFollow()
     {
+        // Taken every step, so travel during a step that may not turn (auto-aim, a fighter's rig) is dropped, not saved up.
+        var travel = DesktopLookActive ? (mouseTravel ??= new MouseTravel()).Take() : Vector2.Zero;
         if (!cameraTarget.IsAlive()) return;
         var pivot = cameraTarget!.transform;
         var hasTarget = target.IsAlive();
@@ -151,7 +175,7 @@ public sealed class CameraPlayerFollow : Behaviour
             cameraPosition.transform.localPosition = positionOffset;
         }
 
-        if (!(hasTarget && target!.gameObject.tag == "F22")) TurnPivot(pivot);
+        if (!(hasTarget && target!.gameObject.tag == "F22")) TurnPivot(pivot, travel);
 
         if (!cameraLookAt.IsAlive() || !cameraPosition.IsAlive() || !cameraObject.IsAlive()) return;
         var c = cameraPosition!.transform.position;
@@ -204,32 +228,52 @@ public sealed class CameraPlayerFollow : Behaviour
         pivot.position = target!.position + pivot.right * targetOffset.X + pivot.up * targetOffset.Y + pivot.forward * targetOffset.Z;
     }
 
-    void TurnPivot(Transform pivot)
+    void TurnPivot(Transform pivot, Vector2 travel)
     {
         if (parentToTarget)
         {
-            if (target.IsAlive()) target!.Rotate(0f, GetInputAxis("Mouse X"), 0f, Space.Self);
+            if (target.IsAlive()) target!.Rotate(0f, LookX(travel.X), 0f, Space.Self);
         }
         else if (!playerController.IsAlive() || playerController!.autoAimAngle == 0f)
         {
             // While the auto-aim turns the view, horizontal drags are not read at all.
-            pivot.Rotate(Vector3.UnitY, GetInputAxis("Mouse X"), Space.World);
+            pivot.Rotate(Vector3.UnitY, LookX(travel.X), Space.World);
         }
-        pivot.Rotate(-GetInputAxis("Mouse Y"), 0f, 0f, Space.Self);
+        pivot.Rotate(-LookY(travel.Y), 0f, 0f, Space.Self);
 
         var e = pivot.localEulerAngles;
         pivot.localEulerAngles = new Vector3(Limit(Signed(e.X), minCameraX, maxCameraX), e.Y, 0f);
+    }
+
+    // Touch look, plus on the desktop the mouse travel and the right stick of this step.
+    float LookX(float pixels)
+    {
+        var touch = GetInputAxis("Mouse X");
+        if (!DesktopLookActive) return touch;
+        var degrees = DesktopLook.Degrees(pixels, Input.GetAxisRaw("Look X"), Time.deltaTime, TouchSensitivityX, LookSettings.DefaultSensitivityX);
+        if (degrees == 0f) return touch;
+        horizontalInputDetected = true;
+        CancelInvoke(clearHorizontal ??= ClearHorizontalInput);
+        return touch + (invertX ? -degrees : degrees);
+    }
+
+    float LookY(float pixels)
+    {
+        var touch = GetInputAxis("Mouse Y");
+        if (!DesktopLookActive) return touch;
+        var degrees = DesktopLook.Degrees(pixels, Input.GetAxisRaw("Look Y"), Time.deltaTime, TouchSensitivityY, LookSettings.DefaultSensitivityY);
+        return touch + (invertY ? -degrees : degrees);
     }
 
     static float Signed(float angle) => angle > 180f ? angle - 360f : angle;
 
     static float Limit(float value, float min, float max) => value > max ? max : value < min ? min : value;
 
-    /// <summary>The rig's touch look input for one axis, in degrees for this step; 0 without a touch on the free part of the screen.</summary>
+    /// <summary>The rig's touch look input for one axis, in degrees for this step; 0 without a finger on the free part of the screen.</summary>
     public float GetInputAxis(string axisName)
     {
         var count = Input.touchCount;
-        if (count == 0)
+        if (count == 0 || (count == 1 && Input.GetTouch(0).fromCapturedMouse))
         {
             ScheduleClearing();
             return 0f;
@@ -240,6 +284,8 @@ public sealed class CameraPlayerFollow : Behaviour
         for (var i = 0; i < count; i++)
         {
             var touch = Input.GetTouch(i);
+            // The captured mouse is read by its travel instead (see LookX), not once per step as a drag.
+            if (touch.fromCapturedMouse) continue;
             var x = touch.position.X;
             var y = h - touch.position.Y;
             if (Inside(excludedJoystick, x, y) || Inside(excludedButtons, x, y) || Inside(excludedBottom, x, y))

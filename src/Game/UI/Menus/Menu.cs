@@ -24,6 +24,7 @@ public sealed class Menu : Behaviour
     public GameObject? settingsPanel;
 
     bool loading;
+    readonly FocusReturn focusReturn = new();
 
     [ResetOnNewRuntime]
     static void Reset() => Instance = null;
@@ -43,9 +44,23 @@ public sealed class Menu : Behaviour
         SettingsScreen.ApplySavedWindow();
     }
 
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (loading || !MenuKeys.BackPressed()) return;
+        if (settingsPanel is { activeSelf: true })
+        {
+            // Esc while a key is being remapped only cancels the remapping.
+            if (settingsPanel.GetComponent<SettingsScreen>() is { OwnsEscape: true }) return;
+            SettingsBackButton();
+        }
+        else if (missionsSelectPanel is { activeSelf: true }) MissionsBackButton();
+    }
+
     /// <summary>Shows the mission list in place of the main panel.</summary>
     public void OpenMissionPanel()
     {
+        focusReturn.Remember();
         mainMenuPanel?.SetActive(false);
         missionsSelectPanel?.SetActive(true);
     }
@@ -55,11 +70,13 @@ public sealed class Menu : Behaviour
     {
         missionsSelectPanel?.SetActive(false);
         mainMenuPanel?.SetActive(true);
+        focusReturn.Restore();
     }
 
     /// <summary>Shows the settings screen in place of the main panel.</summary>
     public void OpenSettings()
     {
+        focusReturn.Remember();
         mainMenuPanel?.SetActive(false);
         settingsPanel?.SetActive(true);
     }
@@ -69,6 +86,7 @@ public sealed class Menu : Behaviour
     {
         settingsPanel?.SetActive(false);
         mainMenuPanel?.SetActive(true);
+        focusReturn.Restore();
     }
 
     /// <summary>Starts free roaming.</summary>

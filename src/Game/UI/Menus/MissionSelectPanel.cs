@@ -14,6 +14,9 @@ public sealed class MissionSelectPanel : Behaviour
     /// <summary>The hint a locked mission shows.</summary>
     public const string LockedHint = "Complete previous mission to unlock this one.";
 
+    /// <summary>The colour of a locked card's reason once the player has pressed it.</summary>
+    public Color lockedNoticeColor = Color.FromBytes(240, 196, 110);
+
     /// <summary>Child 0 the open button, child 1 the locked button.</summary>
     public GameObject? missionButtonTemplate;
 
@@ -99,6 +102,23 @@ public sealed class MissionSelectPanel : Behaviour
         build = StartRoutine(BuildMissions());
     }
 
+    /// <summary>What a locked mission's card says when it is pressed: which missions to finish first.</summary>
+    public static string WhyLocked(int missionId, int finishedMissionId)
+    {
+        var from = finishedMissionId + 1;
+        var to = missionId - 1;
+        return from >= to
+            ? $"Locked: finish mission {to.ToString(CultureInfo.InvariantCulture)} first."
+            : $"Locked: finish missions {from.ToString(CultureInfo.InvariantCulture)} to {to.ToString(CultureInfo.InvariantCulture)} first.";
+    }
+
+    void ShowWhyLocked(GameObject card, int missionId)
+    {
+        if (card.transform.Find("Description")?.gameObject.GetComponent<Text>() is not { } text) return;
+        text.text = WhyLocked(missionId, FinishedMissionId);
+        text.color = lockedNoticeColor;
+    }
+
     /// <summary>Does nothing; kept for the buttons that name it.</summary>
     public static void LoadMission() { }
 
@@ -141,7 +161,14 @@ public sealed class MissionSelectPanel : Behaviour
             {
                 button.onClick.RemoveAllListeners();
                 var id = mission.missionId.ToString(CultureInfo.InvariantCulture);
-                button.onClick.AddListener(() => OnButton(id));
+                // A locked card answers with its reason; starting it would skip the missions before it.
+                if (locked)
+                {
+                    var card = copy;
+                    var missionId = mission.missionId;
+                    button.onClick.AddListener(() => ShowWhyLocked(card, missionId));
+                }
+                else button.onClick.AddListener(() => OnButton(id));
             }
             if (index == finished + 1) copy.transform.Find("New")?.gameObject.SetActive(true);
         }

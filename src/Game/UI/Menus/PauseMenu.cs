@@ -3,7 +3,7 @@ using IronShore.Game.Data;
 
 namespace IronShore.Game.UI;
 
-/// <summary>The in-game pause menu: Esc opens and closes it; game time stands still while it is open.</summary>
+/// <summary>The in-game pause menu: Esc (or a gamepad's start) opens and closes it, Esc or B goes back; game time stands still while it is open.</summary>
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>The menu scene.</summary>
@@ -16,6 +16,7 @@ public sealed class PauseMenu : Behaviour
     public GameObject? settingsPanel;
 
     float timeScaleBefore = 1f;
+    readonly FocusReturn focusReturn = new();
     CursorLockMode cursorBefore;
 
     /// <summary>True while the menu or its settings screen is open.</summary>
@@ -31,11 +32,18 @@ public sealed class PauseMenu : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        var escape = Input.GetKeyDown(KeyCode.Escape);
+        var start = MenuKeys.StartPressed();
+        var back = MenuKeys.BackPressed();
+        if (!escape && !start && !back) return;
         // Esc while a key is being remapped only cancels the remapping.
         if (settingsPanel?.GetComponent<SettingsScreen>() is { OwnsEscape: true }) return;
-        if (!IsOpen) Open();
-        else if (settingsPanel is { activeSelf: true }) CloseSettings();
+        // The gamepad's B is a game button while playing; only Esc and start pause.
+        if (!IsOpen)
+        {
+            if (escape || start) Open();
+        }
+        else if (settingsPanel is { activeSelf: true } && !start) CloseSettings();
         else Resume();
     }
 
@@ -87,6 +95,7 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Shows the settings screen over the pause panel.</summary>
     public void OpenSettings()
     {
+        focusReturn.Remember();
         pausePanel?.SetActive(false);
         settingsPanel?.SetActive(true);
     }
@@ -96,6 +105,7 @@ public sealed class PauseMenu : Behaviour
     {
         settingsPanel?.SetActive(false);
         pausePanel?.SetActive(true);
+        focusReturn.Restore();
     }
 
     void Leave(string scene, string message)

@@ -43,12 +43,26 @@ public sealed class SettingsScreen : Behaviour
     public string? waitingFor { get; private set; }
 
     int escapeFrame = -1;
+    int remapFrame = -1;
+    string idleStatus = "";
 
     // The window mode the game last asked for or saw; null until the saved window is applied or the screen first looks.
     static bool? knownFullscreen;
 
     /// <summary>True while Esc belongs to the key remapping (waiting for a key, or cancelled by Esc this frame).</summary>
     public bool OwnsEscape => waitingFor is not null || escapeFrame == Time.frameCount;
+
+    /// <summary>The name a control goes by on the screen and in its messages.</summary>
+    public static string ControlLabel(string button) => button switch
+    {
+        "Fire1" => "Fire",
+        "Fire2" => "Melee",
+        "ChangeWeapon" => "Change weapon",
+        "Use" => "Enter / leave vehicle",
+        "Up" => "Fly up",
+        "Down" => "Fly down",
+        _ => button,
+    };
 
     /// <summary>The silence floor of the volume sliders, in decibels.</summary>
     public const float SilenceDb = -80f;
@@ -79,6 +93,7 @@ public sealed class SettingsScreen : Behaviour
             fullscreenToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(FullscreenKey, 0) == 1);
             fullscreenToggle.onValueChanged.AddListener(SetFullscreen);
         }
+        idleStatus = statusText?.text ?? "";
         ShowResolution();
         ShowBindings();
     }
@@ -94,17 +109,19 @@ public sealed class SettingsScreen : Behaviour
     protected override void Update()
     {
         FollowWindowMode();
-        if (waitingFor is null) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The click or Enter that asked for the remapping is not the key being asked for.
+        if (waitingFor is null || remapFrame == Time.frameCount) return;
+        if (MenuKeys.BackPressed())
         {
             escapeFrame = Time.frameCount;
-            waitingFor = null;
+            StopWaiting();
             SetStatus("");
             return;
         }
         foreach (var key in Enum.GetValues<KeyCode>())
         {
-            if (key is KeyCode.None or KeyCode.Escape || !Input.GetKeyDown(key)) continue;
+            // Gamepad buttons keep their fixed jobs; the remapping is for the keyboard and the mouse.
+            if (key is KeyCode.None or KeyCode.Escape || key >= KeyCode.JoystickButton0 || !Input.GetKeyDown(key)) continue;
             Remap(waitingFor, key);
             return;
         }
@@ -210,13 +227,16 @@ public sealed class SettingsScreen : Behaviour
     public void BeginRemap(string button)
     {
         waitingFor = button;
-        SetStatus($"Press a key for {button} (Esc cancels)");
+        remapFrame = Time.frameCount;
+        // Every key is the answer now, the arrows and Enter too.
+        UiSystem.Ensure(EngineRuntime.Current).Navigation.Enabled = false;
+        SetStatus($"Press a key for {ControlLabel(button)} (Esc cancels)");
     }
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="button"/> and saves the bindings.</summary>
     public void Remap(string button, KeyCode key)
     {
-        waitingFor = null;
+        StopWaiting();
         var input = InputSystem.Ensure(EngineRuntime.Current);
         // The gamepad buttons of a control stay; only its keyboard and mouse keys are replaced.
         var pads = input.Bindings.Find(button)?.positive.Where(k => k >= KeyCode.JoystickButton0) ?? [];
@@ -226,19 +246,34 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
         input.SaveBindings();
-        SetStatus($"{button} is now {KeyLabel(key)}.");
+        SetStatus($"{ControlLabel(button)} is now {KeyLabel(key)}.");
         ShowBindings();
     }
 
     /// <summary>Puts every control back on its default keys and saves them.</summary>
     public void RestoreDefaultKeys()
     {
-        waitingFor = null;
+        StopWaiting();
         var input = InputSystem.Ensure(EngineRuntime.Current);
         input.Bindings = InputBindings.CreateDefaults();
         input.SaveBindings();
         SetStatus("Default keys restored.");
         ShowBindings();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // Leaving the screen while it waits for a key gives the keys back to the menus.
+        if (waitingFor is null) return;
+        StopWaiting();
+        SetStatus("");
+    }
+
+    void StopWaiting()
+    {
+        if (waitingFor is not null) UiSystem.Ensure(EngineRuntime.Current).Navigation.Enabled = true;
+        waitingFor = null;
     }
 
     void ShowResolution()
@@ -270,8 +305,9 @@ public sealed class SettingsScreen : Behaviour
         _ => key.ToString(),
     };
 
+    // An empty message gives the line back to its resting text.
     void SetStatus(string text)
     {
-        if (statusText is not null) statusText.text = text;
+        if (statusText is not null) statusText.text = text.Length > 0 ? text : idleStatus;
     }
 }
