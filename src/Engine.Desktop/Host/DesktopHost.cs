@@ -24,7 +24,9 @@ public static class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        // Where the picture cannot switch anti-aliasing live, the window is opened with the preset's choice.
+        var samplesAtOpen = !GlFunctions.Exposed && options.Antialiasing && QualitySettings.antiAliasing > 1 ? 4 : 0;
+        if (samplesAtOpen > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Iron Shore");
         if (!Raylib.IsWindowReady())
@@ -33,6 +35,7 @@ public static class DesktopHost
             runtime.Shutdown();
             return 1;
         }
+        GraphicsDeviceReport.Read(samplesAtOpen);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         ReadMonitor();
@@ -48,7 +51,7 @@ public static class DesktopHost
         var lastFrame = false;
         try
         {
-            var renderer = runtime.AddSubsystem(new DesktopRenderer());
+            var renderer = runtime.AddSubsystem(new DesktopRenderer { AllowAntialiasing = options.Antialiasing });
             canvases.TextureSource = renderer.TextureFor;
             renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
             renderer.Overlays.Add(stats);

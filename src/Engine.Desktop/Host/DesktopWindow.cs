@@ -11,7 +11,11 @@ public static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(vsync ? ConfigFlags.VSyncHint : 0);
         Raylib.InitWindow(width, height, title);
-        if (Raylib.IsWindowReady()) return true;
+        if (Raylib.IsWindowReady())
+        {
+            GraphicsDeviceReport.Read(samplesAtOpen: 0);
+            return true;
+        }
         EngineLog.Error("The window could not be opened (no display or no OpenGL 3.3).");
         return false;
     }

@@ -15,11 +15,13 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     readonly List<Camera> cameras = [];
     readonly List<Vector3> ribbon = [];
     readonly List<(float width, Color color)> ribbonStyle = [];
-    readonly LitShader? lit;
-    readonly LitShader? litInstanced;
+    readonly LitVariants variants;
+    readonly MultisampleTarget multisample = new();
     readonly Shader depth;
     readonly Shader depthInstanced;
-    readonly ShadowMap? shadowMap;
+    readonly int? fixedShadowSize;
+    ShadowMap? shadowMap;
+    int shadowSize;
     readonly RTexture white;
     readonly RTexture dot;
     RMaterial litMaterial;
@@ -30,20 +32,20 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     bool disposed;
 
     /// <summary>Creates the renderer; the window (and its GL context) must be open.</summary>
-    public DesktopRenderer(int shadowMapSize = 1024)
+    /// <param name="shadowMapSize">Side of the sun's shadow map; 0 turns shadows off, null follows the graphics preset (<see cref="QualitySettings.shadowResolution"/>).</param>
+    public DesktopRenderer(int? shadowMapSize = null)
     {
-        lit = LitShader.Load(ShaderSources.LitVertex(false), ShaderSources.LitFragment, instanced: false);
-        litInstanced = LitShader.Load(ShaderSources.LitVertex(true), ShaderSources.LitFragment, instanced: true);
+        variants = new LitVariants();
         depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
         depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
         depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depthInstanced, "instanceTransform");
-        shadowMap = shadowMapSize > 0 ? ShadowMap.Create(shadowMapSize) : null;
+        fixedShadowSize = shadowMapSize;
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(dotImage);
         Raylib.UnloadImage(dotImage);
-        litMaterial = MakeMaterial(lit?.Shader ?? Raylib.LoadMaterialDefault().Shader);
-        litInstancedMaterial = MakeMaterial(litInstanced?.Shader ?? litMaterial.Shader);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litInstancedMaterial = Raylib.LoadMaterialDefault();
         depthMaterial = MakeMaterial(depth);
         depthInstancedMaterial = MakeMaterial(depthInstanced);
     }
@@ -76,7 +78,13 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     public float DrawMilliseconds { get; private set; }
 
     /// <summary>True when the sun's shadow map is available on this machine.</summary>
-    public bool ShadowsSupported => shadowMap is not null && lit is not null;
+    public bool ShadowsSupported => shadowMap is not null && variants.Available;
+
+    /// <summary>False keeps anti-aliasing off whatever the graphics preset asks.</summary>
+    public bool AllowAntialiasing { get; set; } = true;
+
+    /// <summary>True when the last frame was drawn with anti-aliasing.</summary>
+    public bool Antialiased { get; private set; }
 
     static RMaterial MakeMaterial(Shader shader)
     {
@@ -121,6 +129,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             DrawCamera(cam, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
         }
+        // The window's picture (cameras and overlays) goes through the multisampled target while the preset asks for it.
+        Antialiased = AllowAntialiasing && GraphicsDevice.antiAliasingSwitchesLive && multisample.Begin(sw, sh, QualitySettings.antiAliasing);
         foreach (var cam in cameras)
             if (cam.targetTexture is null) DrawCamera(cam, sw, sh);
 
@@ -129,6 +139,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             try { overlay.Draw(); }
             catch (Exception e) { EngineLog.Exception(e); }
         }
+        multisample.Resolve();
         FrameComplete?.Invoke();
         Raylib.EndDrawing();
         DrawMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -138,8 +149,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     void RenderShadows(Camera? cam)
     {
         shadowsThisFrame = false;
+        FitShadowMap();
         var sun = RenderWorld.Sun();
-        if (shadowMap is null || lit is null || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
+        if (shadowMap is null || !variants.Available || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
         var radius = MathF.Min(ShadowDistance, cam.farClipPlane) * 0.5f;
         var center = cam.transform.position + cam.transform.forward * radius;
         casters.Clear();
@@ -165,7 +177,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         foreach (var g in casters.Groups)
-            DrawGroup(g, depthMaterial, depthInstancedMaterial, null);
+            DrawGroup(g, depthMaterial, depthInstancedMaterial, lit: false);
         Rlgl.SetCullFace(1);
         shadowMap.End();
         shadowsThisFrame = true;
@@ -200,11 +212,10 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         // The z mirror turns the engine's front faces clockwise on screen: cull GL's "front".
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(lit, eye, pos);
-        SetFrameUniforms(litInstanced, eye, pos);
+        variants.BeginPass(eye, pos, shadowsThisFrame, shadowMap, ShadowDistance * 2f);
 
         Collect(cam, pos);
-        foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit);
+        foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit: true);
         foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model);
 
         var camera3D = new Camera3D(eye, target, up, cam.fieldOfView, cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
@@ -251,62 +262,6 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         }
     }
 
-    void SetFrameUniforms(LitShader? s, Vector3 eyeGl, Vector3 cameraPosition)
-    {
-        if (s is null) return;
-        var sun = RenderWorld.Sun();
-        var ambient = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
-        if (sun is not null)
-        {
-            s.Set(s.SunDirection, -GlSpace.Point(Vector3.Normalize(sun.transform.forward)));
-            s.Set(s.SunColor, GlSpace.Rgb(sun.Radiance));
-            s.Set(s.ShadowStrength, Math.Clamp(sun.shadowStrength, 0f, 1f));
-            ambient += sun.Radiance * (0.05f * MathF.Max(0f, sun.bounceIntensity));
-        }
-        else
-        {
-            s.Set(s.SunDirection, Vector3.UnitY);
-            s.Set(s.SunColor, Vector3.Zero);
-            s.Set(s.ShadowStrength, 0f);
-        }
-        s.Set(s.Ambient, GlSpace.Rgb(ambient));
-        s.Set(s.ShadowsOn, shadowsThisFrame ? 1 : 0);
-        if (shadowsThisFrame && shadowMap is not null)
-        {
-            s.Set(s.LightVP, shadowMap.ViewProjection);
-            s.Set(s.ShadowTexel, 1f / shadowMap.Size);
-        }
-        s.Set(s.ViewPosition, eyeGl);
-        var fogMode = RenderSettings.fog ? (float)RenderSettings.fogMode + 1f : 0f;
-        s.Set(s.FogColor, RenderSettings.fogColor.ToVector4());
-        s.Set(s.FogParams, new Vector4(fogMode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
-
-        Span<Vector4> positions = stackalloc Vector4[ShaderSources.MaxPointLights];
-        Span<Vector3> colors = stackalloc Vector3[ShaderSources.MaxPointLights];
-        Span<Vector4> spots = stackalloc Vector4[ShaderSources.MaxPointLights];
-        var n = 0;
-        foreach (var l in RenderWorld.LightList)
-        {
-            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
-            if (Vector3.Distance(l.transform.position, cameraPosition) > l.range + ShadowDistance * 2f) continue;
-            if (n == ShaderSources.MaxPointLights) break;
-            var p = GlSpace.Point(l.transform.position);
-            positions[n] = new Vector4(p, l.range);
-            colors[n] = GlSpace.Rgb(l.Radiance);
-            spots[n] = l.type == LightType.Spot
-                ? new Vector4(GlSpace.Point(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f))
-                : new Vector4(0f, -1f, 0f, -2f);
-            n++;
-        }
-        s.Set(s.PointCount, n);
-        if (n > 0)
-        {
-            s.SetArray(s.PointPosition, positions, n);
-            s.SetArray(s.PointColor, colors, n);
-            s.SetArray(s.PointSpot, spots, n);
-        }
-    }
-
     void Collect(Camera cam, Vector3 cameraPosition)
     {
         opaque.Clear();
@@ -335,16 +290,16 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         opaque.SortFrontToBack();
     }
 
-    void DrawGroup(DrawList.Group g, RMaterial plain, RMaterial instanced, LitShader? shader)
+    void DrawGroup(DrawList.Group g, RMaterial plain, RMaterial instanced, bool lit)
     {
         var parts = meshes.Get(g.Mesh, g.SubMesh);
         if (parts.Length == 0) return;
         var matrices = DrawList.Span(g);
-        var useInstancing = matrices.Length > 1 && g.Material.enableInstancing && (shader is null || litInstanced is not null);
-        if (shader is not null)
+        var useInstancing = matrices.Length > 1 && g.Material.enableInstancing;
+        if (lit)
         {
-            Apply(lit, ref litMaterial, g.Material, null);
-            if (useInstancing) Apply(litInstanced, ref litInstancedMaterial, g.Material, null);
+            if (useInstancing) Apply(ref litInstancedMaterial, g.Material, null, instanced: true);
+            else Apply(ref litMaterial, g.Material, null, instanced: false);
             plain = litMaterial;
             instanced = litInstancedMaterial;
         }
@@ -375,7 +330,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     {
         var parts = meshes.Get(mesh, subMesh);
         if (parts.Length == 0) return;
-        Apply(lit, ref litMaterial, material, block);
+        Apply(ref litMaterial, material, block, instanced: false);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         foreach (var part in parts)
         {
@@ -386,31 +341,23 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void Apply(LitShader? s, ref RMaterial target, Material m, MaterialPropertyBlock? block)
+    void Apply(ref RMaterial target, Material m, MaterialPropertyBlock? block, bool instanced)
     {
-        var color = m.color;
-        var texture = m.mainTexture;
-        var emission = m.GetColor(Material.EmissionProperty);
-        var cutoff = m.GetFloat(Material.CutoffProperty);
-        var dissolve = m.HasProperty("_bounds") ? m.GetVector("_bounds") : Vector4.Zero;
-        if (block is not null)
-        {
-            if (block.TryGetColor(Material.ColorProperty, out var c)) color = c;
-            if (block.TryGetTexture(Material.MainTextureProperty, out var tx)) texture = tx;
-            if (block.TryGetColor(Material.EmissionProperty, out var e)) emission = e;
-            if (block.TryGetFloat(Material.CutoffProperty, out var f)) cutoff = f;
-            if (block.HasProperty("_bounds")) dissolve = block.GetVector("_bounds");
-        }
-        target.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(color);
-        target.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : textures.Get(texture);
-        target.Maps[(int)MaterialMapIndex.Height].Texture = shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white;
-        if (s is null) return;
-        s.Set(s.Emission, GlSpace.Rgb(emission));
-        s.Set(s.Lit, m.isLit ? 1 : 0);
-        s.Set(s.Cutout, m.renderMode == RenderMode.Cutout ? 1 : 0);
-        s.Set(s.Cutoff, cutoff);
-        s.Set(s.Dissolve, new Vector2(dissolve.X, dissolve.Y));
-        s.Set(s.FlipV, GpuTextureCache.IsFlipped(texture) ? 1f : 0f);
+        var shader = variants.Use(variants.FeaturesFor(m, block, instanced));
+        var texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var t) ? t : m.mainTexture;
+        LitVariants.Apply(shader, ref target, m, block, texture is null ? white : textures.Get(texture),
+            shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white);
+        // Without a lit shader the material keeps raylib's default one.
+    }
+
+    // The shadow map follows the graphics preset's size; a size the device refused is not asked for again.
+    void FitShadowMap()
+    {
+        var size = fixedShadowSize ?? QualitySettings.shadowResolution;
+        if (size == shadowSize) return;
+        shadowSize = size;
+        shadowMap?.Dispose();
+        shadowMap = size > 0 ? ShadowMap.Create(size) : null;
     }
 
     void DrawTransparent()
@@ -539,8 +486,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         meshes.Dispose();
         textures.Dispose();
         shadowMap?.Dispose();
-        lit?.Dispose();
-        litInstanced?.Dispose();
+        multisample.Dispose();
+        variants.Dispose();
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(depthInstanced);
         Raylib.UnloadTexture(dot);

@@ -1,0 +1,17 @@
+namespace IronShore.Engine.Desktop;
+
+/// <summary>Tells the engine which graphics device the window opened on and how it can smooth edges.</summary>
+static class GraphicsDeviceReport
+{
+    /// <summary>Reads the renderer's name from the open window; <paramref name="samplesAtOpen"/> is the multisampling the window was opened with.</summary>
+    public static void Read(int samplesAtOpen)
+    {
+        GraphicsDevice.name = GlFunctions.RendererName();
+        GraphicsDevice.antiAliasingSwitchesLive = GlFunctions.Exposed;
+        GraphicsDevice.antiAliasingAtOpen = samplesAtOpen;
+        var kind = GraphicsDevice.isSoftwareRenderer ? "software renderer" : "graphics card";
+        var name = GraphicsDevice.name.Length > 0 ? GraphicsDevice.name : "unknown";
+        var preset = QualitySettings.current.name + (QualitySettings.isAutomatic ? ", chosen for this machine" : "");
+        EngineLog.Info($"Graphics: {name} ({kind}); quality {preset}.");
+    }
+}
