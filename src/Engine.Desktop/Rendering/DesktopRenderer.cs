@@ -189,7 +189,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(vx, vy, vw, vh);
-        Clear(cam, vx, vy, vw, vh, targetHeight);
+        Clear(cam, vx, vy, vw, vh, targetWidth, targetHeight);
 
         var t = cam.transform;
         var pos = t.position;
@@ -236,7 +236,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    static void Clear(Camera cam, int vx, int vy, int vw, int vh, int targetHeight)
+    static void Clear(Camera cam, int vx, int vy, int vw, int vh, int targetWidth, int targetHeight)
     {
         switch (cam.clearFlags)
         {
@@ -245,6 +245,10 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                 var horizon = GlSpace.Color(RenderSettings.skyHorizonColor);
                 Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
                 Rlgl.ClearScreenBuffers();
+                // The gradient is drawn in the target's pixels, whatever pass (the shadow map's) set the matrices last.
+                Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+                Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, targetWidth, targetHeight, 0, 0, 1));
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 Raylib.DrawRectangleGradientV(vx, targetHeight - (vy + vh), vw, vh, top, horizon);
                 Rlgl.DrawRenderBatchActive();
                 break;
