@@ -36,6 +36,16 @@ internal sealed class MapMeshBuilder
         Oriented(start, start + 1, start + 2, n);
     }
 
+    /// <summary>A triangle with its own normal and colour at each corner (smooth ground), turned to face <paramref name="outward"/> (up when not given).</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Color ca, Vector3 nb, Color cb, Vector3 nc, Color cc, Vector3? outward = null)
+    {
+        var start = positions.Count;
+        positions.AddRange([a, b, c]);
+        normals.AddRange([na, nb, nc]);
+        colors.AddRange([ca, cb, cc]);
+        Oriented(start, start + 1, start + 2, outward ?? Vector3.UnitY);
+    }
+
     /// <summary>An axis-aligned box from its centre and full size; <paramref name="skipBottom"/> leaves out the face nobody sees.</summary>
     public void Box(Vector3 center, Vector3 size, Color color, bool skipBottom = true)
     {

@@ -37,7 +37,6 @@ public static class OpenMapTemplate
 
         MapTerrain.Add(root, layout, ground, materials);
         MapWater.Add(root, materials);
-        MapRoads.Add(root, layout, ground, materials);
         MapStructures.Add(root, layout, ground, materials, nav);
         MapDressing.Add(root, layout, ground, materials, nav);
         AddPoints(root, layout, ground);

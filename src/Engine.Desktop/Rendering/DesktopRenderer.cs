@@ -163,7 +163,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var b = mr.bounds;
             if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
             // What the camera hides by layer mask or draw distance casts no shadow either.
-            if (!cam.DrawsAt(b, mr.gameObject.layer)) continue;
+            if (!cam.DrawsAt(b, mr.gameObject.layer) || !LODGroup.Shows(mr, cam)) continue;
             var model = GlSpace.Model(mr.transform.localToWorldMatrix);
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -276,7 +276,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var mesh = mr.Mesh;
             if (mesh is null || mr.MaterialCount == 0) continue;
             var b = mr.bounds;
-            if (!cam.DrawsAt(b, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length())) continue;
+            if (!cam.DrawsAt(b, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length()) || !LODGroup.Shows(mr, cam)) continue;
             Matrix4x4? model = null;
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
