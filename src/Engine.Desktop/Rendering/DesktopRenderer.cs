@@ -169,7 +169,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             {
                 var m = mr.MaterialAt(slot)!;
                 if (m.renderMode is RenderMode.Transparent or RenderMode.Additive) continue;
-                casters.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, null, model);
+                casters.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, null, model, b);
             }
         }
         shadowMap.Begin(center, radius, sun.transform.forward);
@@ -212,11 +212,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         // The z mirror turns the engine's front faces clockwise on screen: cull GL's "front".
         Rlgl.SetCullFace(0);
-        variants.BeginPass(eye, pos, shadowsThisFrame, shadowMap, ShadowDistance * 2f);
+        variants.BeginPass(eye, pos, shadowsThisFrame ? shadowMap : null, ShadowDistance * 2f);
 
         Collect(cam, pos);
         foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit: true);
-        foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model);
+        foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model, s.Bounds);
 
         var camera3D = new Camera3D(eye, target, up, cam.fieldOfView, cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.DisableDepthMask();
@@ -287,7 +287,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                     continue;
                 }
                 model ??= GlSpace.Model(mr.transform.localToWorldMatrix);
-                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, model.Value,
+                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, model.Value, b,
                     MathF.Max(0f, Vector3.Distance(b.center, cameraPosition) - b.extents.Length()));
             }
         }
@@ -302,8 +302,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var useInstancing = matrices.Length > 1 && g.Material.enableInstancing;
         if (lit)
         {
-            if (useInstancing) Apply(ref litInstancedMaterial, g.Material, null, instanced: true);
-            else Apply(ref litMaterial, g.Material, null, instanced: false);
+            if (useInstancing) Apply(ref litInstancedMaterial, g.Material, null, g.Bounds, instanced: true);
+            else Apply(ref litMaterial, g.Material, null, g.Bounds, instanced: false);
             plain = litMaterial;
             instanced = litInstancedMaterial;
         }
@@ -330,11 +330,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (g.Material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawSingle(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model)
+    void DrawSingle(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, in Bounds bounds)
     {
         var parts = meshes.Get(mesh, subMesh);
         if (parts.Length == 0) return;
-        Apply(ref litMaterial, material, block, instanced: false);
+        Apply(ref litMaterial, material, block, bounds, instanced: false);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         foreach (var part in parts)
         {
@@ -345,9 +345,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void Apply(ref RMaterial target, Material m, MaterialPropertyBlock? block, bool instanced)
+    void Apply(ref RMaterial target, Material m, MaterialPropertyBlock? block, in Bounds bounds, bool instanced)
     {
-        var shader = variants.Use(variants.FeaturesFor(m, block, instanced));
+        var shader = variants.Use(variants.FeaturesFor(m, block, bounds, instanced));
         var texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var t) ? t : m.mainTexture;
         LitVariants.Apply(shader, ref target, m, block, texture is null ? white : textures.Get(texture),
             shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white);
@@ -373,7 +373,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var m = mr.MaterialAt(slot)!;
             var mesh = mr.Mesh!;
             Raylib.BeginBlendMode(m.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, GlSpace.Model(mr.transform.localToWorldMatrix));
+            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, GlSpace.Model(mr.transform.localToWorldMatrix), mr.bounds);
             Raylib.EndBlendMode();
         }
     }

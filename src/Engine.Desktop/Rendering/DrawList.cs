@@ -12,10 +12,12 @@ sealed class DrawList
         public Material Material = null!;
         public readonly List<Matrix4x4> Matrices = [];
         public float Nearest;
+        /// <summary>The box around every draw of the group, in world space.</summary>
+        public Bounds Bounds;
     }
 
     /// <summary>A draw that cannot be shared: it has its own property block.</summary>
-    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, MaterialPropertyBlock Block, Matrix4x4 Model);
+    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, MaterialPropertyBlock Block, Matrix4x4 Model, Bounds Bounds);
 
     readonly Dictionary<(Mesh, int, Material), Group> groups = [];
     readonly List<Group> active = [];
@@ -33,17 +35,23 @@ sealed class DrawList
         if (groups.Count > 4096) groups.Clear();
     }
 
-    public void Add(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, float distance = 0f)
+    public void Add(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, in Bounds bounds, float distance = 0f)
     {
-        if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model)); return; }
+        if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model, bounds)); return; }
         if (!groups.TryGetValue((mesh, subMesh, material), out var g))
             groups[(mesh, subMesh, material)] = g = new Group { Mesh = mesh, SubMesh = subMesh, Material = material };
         if (g.Matrices.Count == 0)
         {
             active.Add(g);
             g.Nearest = distance;
+            g.Bounds = bounds;
         }
-        else g.Nearest = MathF.Min(g.Nearest, distance);
+        else
+        {
+            g.Nearest = MathF.Min(g.Nearest, distance);
+            g.Bounds.Encapsulate(bounds.min);
+            g.Bounds.Encapsulate(bounds.max);
+        }
         g.Matrices.Add(model);
     }
 

@@ -31,21 +31,22 @@ sealed unsafe class LitVariants : IDisposable
     public int CompiledCount => compiled.Count;
 
     /// <summary>Starts a camera's pass: gathers the uniforms every variant of this pass shares.</summary>
-    public void BeginPass(Vector3 eyeGl, Vector3 cameraPosition, bool shadows, ShadowMap? shadowMap, float lightReach)
+    /// <param name="shadowMap">The sun's shadow map when it was drawn this frame, else null.</param>
+    public void BeginPass(Vector3 eyeGl, Vector3 cameraPosition, ShadowMap? shadowMap, float lightReach)
     {
         pass++;
-        frame.Gather(eyeGl, cameraPosition, shadows, shadowMap, lightReach);
+        frame.Gather(eyeGl, cameraPosition, shadowMap, lightReach);
     }
 
-    /// <summary>What a draw of <paramref name="m"/> (with <paramref name="block"/>'s overrides) needs in this pass.</summary>
-    public LitFeatures FeaturesFor(Material m, MaterialPropertyBlock? block, bool instanced)
+    /// <summary>What a draw of <paramref name="m"/> (with <paramref name="block"/>'s overrides) inside <paramref name="bounds"/> needs in this pass.</summary>
+    public LitFeatures FeaturesFor(Material m, MaterialPropertyBlock? block, in Bounds bounds, bool instanced)
     {
         var f = instanced ? LitFeatures.Instanced : LitFeatures.None;
         if (m.isLit)
         {
             f |= LitFeatures.Lit;
-            if (frame.Shadows) f |= LitFeatures.Shadows;
-            if (frame.PointCount > 0) f |= LitFeatures.PointLights;
+            if (frame.Shadows && frame.ShadowReaches(bounds)) f |= LitFeatures.Shadows;
+            if (frame.PointCount > 0 && frame.PointLightReaches(bounds)) f |= LitFeatures.PointLights;
         }
         var texture = m.mainTexture;
         if (block is not null && block.TryGetTexture(Material.MainTextureProperty, out var t)) texture = t;
@@ -133,12 +134,16 @@ sealed unsafe class LitVariants : IDisposable
         public int PointCount;
         Vector3 sunDirection, sunColor, ambient, eye;
         float shadowStrength, shadowTexel;
+        // Engine space: the shadow map's centre and half-size, and the way the sun shines.
+        Vector3 shadowCenter, sunForward;
+        float shadowRadius;
+        Vec4s reach;
         Matrix4x4 lightVP;
         Vector4 fogColor, fogParams;
         Vec4s positions, spots;
         Vec3s colors;
 
-        public void Gather(Vector3 eyeGl, Vector3 cameraPosition, bool shadows, ShadowMap? shadowMap, float lightReach)
+        public void Gather(Vector3 eyeGl, Vector3 cameraPosition, ShadowMap? shadowMap, float lightReach)
         {
             var sun = RenderWorld.Sun();
             var ambientColor = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
@@ -156,11 +161,14 @@ sealed unsafe class LitVariants : IDisposable
                 shadowStrength = 0f;
             }
             ambient = GlSpace.Rgb(ambientColor);
-            Shadows = shadows && shadowMap is not null;
+            Shadows = shadowMap is not null && sun is not null;
             if (Shadows)
             {
                 lightVP = shadowMap!.ViewProjection;
                 shadowTexel = 1f / shadowMap.Size;
+                shadowCenter = shadowMap.Center;
+                shadowRadius = shadowMap.Radius;
+                sunForward = Vector3.Normalize(sun!.transform.forward);
             }
             eye = eyeGl;
             Fog = !RenderSettings.fog ? LitFeatures.None : RenderSettings.fogMode switch
@@ -179,12 +187,36 @@ sealed unsafe class LitVariants : IDisposable
                 if (Vector3.Distance(l.transform.position, cameraPosition) > l.range + lightReach) continue;
                 if (PointCount == ShaderSources.MaxPointLights) break;
                 positions[PointCount] = new Vector4(GlSpace.Point(l.transform.position), l.range);
+                reach[PointCount] = new Vector4(l.transform.position, l.range);
                 colors[PointCount] = GlSpace.Rgb(l.Radiance);
                 spots[PointCount] = l.type == LightType.Spot
                     ? new Vector4(GlSpace.Point(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f))
                     : new Vector4(0f, -1f, 0f, -2f);
                 PointCount++;
             }
+        }
+
+        /// <summary>True when some of <paramref name="bounds"/> lies in the shadow map's box, which runs along the sun's rays through its square.</summary>
+        public readonly bool ShadowReaches(in Bounds bounds)
+        {
+            var offset = bounds.center - shadowCenter;
+            var along = Vector3.Dot(offset, sunForward);
+            var across = (offset - sunForward * along).Length();
+            var size = bounds.extents.Length();
+            // The square's corners lie √2 half-sizes out; the box reaches two half-sizes either way along the rays.
+            return across <= shadowRadius * 1.4143f + size && MathF.Abs(along) <= shadowRadius * 2f + size;
+        }
+
+        /// <summary>True when some of <paramref name="bounds"/> lies in a point or spot light's range.</summary>
+        public readonly bool PointLightReaches(in Bounds bounds)
+        {
+            for (var i = 0; i < PointCount; i++)
+            {
+                var light = reach[i];
+                var p = new Vector3(light.X, light.Y, light.Z);
+                if (Vector3.DistanceSquared(bounds.ClosestPoint(p), p) <= light.W * light.W) return true;
+            }
+            return false;
         }
 
         public void Upload(LitShader s)

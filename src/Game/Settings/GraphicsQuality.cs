@@ -23,13 +23,15 @@ public static class GraphicsQuality
         return Describe(QualitySettings.current);
     }
 
-    /// <summary>The line the settings show for a preset: its name and, where the window cannot smooth edges live, when that takes effect.</summary>
-    public static string Describe(QualityLevel level)
+    /// <summary>The line the settings show for a preset on this window: its name and, where the window cannot smooth edges live, when that takes effect.</summary>
+    public static string Describe(QualityLevel level) => Describe(level, GraphicsDevice.antiAliasingSwitchesLive, GraphicsDevice.antiAliasingAtOpen);
+
+    /// <summary>The line for a preset on a window that can (or cannot) switch smoothing live and opened with <paramref name="samplesAtOpen"/>.</summary>
+    public static string Describe(QualityLevel level, bool switchesLive, int samplesAtOpen)
     {
-        var smoothing = level.antiAliasing > 1 ? "smooth edges" : "no edge smoothing";
-        var line = $"Graphics quality {level.name}: {smoothing}.";
-        var atOpen = GraphicsDevice.antiAliasingAtOpen > 1;
-        if (!GraphicsDevice.antiAliasingSwitchesLive && atOpen != level.antiAliasing > 1) line += " Edge smoothing changes at the next start.";
+        var smooth = level.antiAliasing > 1;
+        var line = $"Graphics quality {level.name}: {(smooth ? "smooth edges" : "no edge smoothing")}.";
+        if (!switchesLive && smooth != samplesAtOpen > 1) line += " Edge smoothing changes at the next start.";
         return line;
     }
 }

@@ -96,7 +96,7 @@ public sealed class MinimapCamera : Behaviour
     void FitTexture()
     {
         var screen = (Screen.width, Screen.height);
-        if (fittedFor == screen || !minimap.IsAlive() || minimap!.GetComponent<RectTransform>() is not { } rect) return;
+        if (fittedFor == screen || !minimap.IsAlive() || minimap!.transform is not RectTransform rect) return;
         fittedFor = screen;
         var pixels = MathF.Max(rect.GetCanvasRect().width, rect.GetCanvasRect().height) * (rect.canvas?.scaleFactor ?? 1f);
         var side = Math.Clamp((int)MathF.Ceiling(pixels / 32f) * 32, MinTextureSide, MaxTextureSide);
