@@ -302,8 +302,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var useInstancing = matrices.Length > 1 && g.Material.enableInstancing;
         if (lit)
         {
-            if (useInstancing) Apply(ref litInstancedMaterial, g.Material, null, g.Bounds, instanced: true);
-            else Apply(ref litMaterial, g.Material, null, g.Bounds, instanced: false);
+            // Without an instanced lit shader the repeats are drawn one by one.
+            useInstancing = useInstancing && Apply(ref litInstancedMaterial, g.Material, null, g.Bounds, instanced: true);
+            if (!useInstancing) Apply(ref litMaterial, g.Material, null, g.Bounds, instanced: false);
             plain = litMaterial;
             instanced = litInstancedMaterial;
         }
@@ -345,13 +346,14 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void Apply(ref RMaterial target, Material m, MaterialPropertyBlock? block, in Bounds bounds, bool instanced)
+    // False when no lit shader compiled: the material then keeps raylib's default one.
+    bool Apply(ref RMaterial target, Material m, MaterialPropertyBlock? block, in Bounds bounds, bool instanced)
     {
         var shader = variants.Use(variants.FeaturesFor(m, block, bounds, instanced));
         var texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var t) ? t : m.mainTexture;
         LitVariants.Apply(shader, ref target, m, block, texture is null ? white : textures.Get(texture),
             shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white);
-        // Without a lit shader the material keeps raylib's default one.
+        return shader is not null;
     }
 
     // The shadow map follows the graphics preset's size; a size the device refused is not asked for again.
