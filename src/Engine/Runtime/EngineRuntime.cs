@@ -210,7 +210,7 @@ public sealed class EngineRuntime : IDisposable
             Behaviours.Broadcast(this, static b => b.CallOnApplicationQuit());
             App.RaiseQuitting();
             ForEachSubsystem(static s => s.Shutdown());
-            Prefs.Save();
+            Prefs.Close();
         }
         catch (Exception e)
         {
