@@ -106,4 +106,29 @@ public sealed class DamageRulesTests
         Assert.Equal(1, car.transform.childCount);
         Assert.True(car.smokeSpawned);
     }
+
+    [Theory]
+    [InlineData(Layers.Enemy, "Untagged", "EnemyKillCount")]
+    [InlineData(Layers.People, "People", "BystanderCashReward")]
+    [InlineData(Layers.Vehicle, "Vehicle", "VehicleDamageSmoke")]
+    [InlineData(Layers.Enemy, "Vehicle", "EnemyKillCount,VehicleDamageSmoke")] // an enemy's armoured car
+    [InlineData(Layers.Player, "Player", "")]
+    public void Objects_carry_the_rules_of_their_layer_and_tag_once(int layer, string tag, string rules)
+    {
+        using var host = new TestHost();
+        var go = new GameObject("target") { layer = layer, tag = tag };
+        go.AddComponent<Damageable>();
+        DamageRules.AddFor(go);
+        DamageRules.AddFor(go);
+        Assert.Equal(rules, string.Join(",", go.GetComponents<DamageRule>().Select(r => r.GetType().Name)));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_rule_without_a_damage_component_is_an_authoring_error()
+    {
+        using var host = new TestHost();
+        new GameObject("Crate").AddComponent<VehicleDamageSmoke>();
+        Assert.Contains(host.Errors, e => e.Contains("VehicleDamageSmoke") && e.Contains("Crate"));
+    }
 }
