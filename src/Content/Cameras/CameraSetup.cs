@@ -42,6 +42,7 @@ public static class CameraSetup
         camera.farClipPlane = 1500f;
         camera.nearClipPlane = CameraPlayerFollow.ClearNearPlane;
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<Lodestar.CameraShake>(); // explosions shake the view; the rig adds the offset to its placement
 
         // Start behind the player, looking where the player looks.
         pivot.transform.SetPositionAndRotation(player.transform.position + PivotOffset, QuaternionX.Euler(10f, player.transform.eulerAngles.Y, 0f));

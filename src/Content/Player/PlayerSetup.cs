@@ -5,6 +5,7 @@ using IronShore.Engine;
 using IronShore.Game.Census;
 using IronShore.Game.Controls;
 using IronShore.Game.Launch;
+using IronShore.Game.Rules;
 using Lodestar;
 
 namespace IronShore.Content.Player;
@@ -37,6 +38,7 @@ public static class PlayerSetup
         damageable.maxHitPoints = 100;
         damageable.invulnerabiltyTime = 0.5f;
         damageable.OnDeath.AddListener(GameCensus.CountDeath);
+        DamageRules.AddFor(player); // the rules of its layer and tag (none today), as beside every damageable
 
         var animator = player.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.AnimatePhysics;

@@ -39,6 +39,7 @@ public sealed class CameraSetupTests
         Assert.Same(rig.cameraObject, main);
         Assert.Equal("MainCamera", main!.gameObject.tag);
         Assert.NotNull(main.GetComponent<AudioListener>());
+        Assert.NotNull(main.GetComponent<Lodestar.CameraShake>());
         Assert.Equal(75f, main.layerCullDistances[1]);
 
         var minimap = EngineObject.FindObjectOfType<MinimapCamera>()!;

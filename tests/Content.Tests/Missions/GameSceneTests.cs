@@ -4,6 +4,7 @@ using IronShore.Engine;
 using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
+using IronShore.Game.Rules;
 using IronShore.Game.UI;
 using IronShore.Game.Vehicles;
 using Lodestar;
@@ -210,6 +211,7 @@ public sealed class GameSceneTests : IDisposable
 
         var walker = new GameObject("Pedestrian") { tag = "People" };
         var damageable = walker.AddComponent<Damageable>();
+        DamageRules.AddFor(walker);
         damageable.maxHitPoints = 10;
         damageable.ResetDamage();
         damageable.ApplyDamage(new DamageMessage { amount = 10, damageSource = walker.transform.position });

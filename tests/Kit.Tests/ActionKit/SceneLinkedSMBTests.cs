@@ -1,7 +1,7 @@
 using IronShore.Engine;
 using Lodestar;
 
-namespace IronShore.Game.Tests.ActionKit;
+namespace IronShore.Kit.Tests.ActionKit;
 
 public sealed class SceneLinkedSMBTests : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class SceneLinkedSMBTests : IDisposable
         public override void OnSLStateExit(Animator a, AnimatorStateInfo s, int l) => Note("Exit");
     }
 
-    readonly DataTestRuntime runtime = new();
+    readonly KitTestRuntime runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

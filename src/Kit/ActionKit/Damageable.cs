@@ -1,9 +1,12 @@
 using IronShore.Engine;
-using IronShore.Game.Missions;
 
 namespace Lodestar;
 
 /// <summary>Hit points, invulnerability after a hit, the hit-angle zone and the death notification of anything that can be hurt.</summary>
+/// <remarks>
+/// What a hit means to the game (a kill that counts, a reward, smoke from a wreck) is not decided here: the game adds
+/// rule components beside this one that listen to <see cref="OnDeath"/> or receive the damage messages.
+/// </remarks>
 public class Damageable : Behaviour
 {
     /// <summary>The resource path of the vehicle smoke effect.</summary>
@@ -37,14 +40,12 @@ public class Damageable : Behaviour
     public List<Component> onDamageMessageReceivers = new();
     /// <summary>The invulnerability timer.</summary>
     public float m_timeSinceLastHit;
-    /// <summary>Vehicle smoke already created.</summary>
+    /// <summary>Vehicle smoke already created (by the rule that makes it).</summary>
     public bool smokeSpawned;
-    /// <summary>The vehicle smoke effect template.</summary>
+    /// <summary>The vehicle smoke effect template, loaded from <see cref="SmokeResourcePath"/> when created.</summary>
     public GameObject? smokeTemplate;
     /// <summary>God mode: every hit is ignored.</summary>
     public bool isGod;
-
-    static readonly Action CountKill = () => GameManager.Instance?.UpdateMissionProgress();
 
     Collider? ownCollider;
     bool deathScheduled;
@@ -57,12 +58,6 @@ public class Damageable : Behaviour
     {
         ResetDamage();
         ownCollider = GetComponent<Collider>();
-        if (gameObject.layer == LayerMask.NameToLayer("Enemy"))
-        {
-            // A copy of a live enemy arrives with the original's listener already in its list: count its kill once.
-            OnDeath.RemoveListener(CountKill);
-            OnDeath.AddListener(CountKill);
-        }
         smokeSpawned = false;
         smokeTemplate ??= Resources.Load<GameObject>(SmokeResourcePath);
     }
@@ -95,7 +90,7 @@ public class Damageable : Behaviour
         if (ownCollider.IsAlive()) ownCollider.enabled = enabled;
     }
 
-    /// <summary>Applies one hit under the god-mode, death, invulnerability and hit-angle rules.</summary>
+    /// <summary>Applies one hit under the god-mode, death, invulnerability and hit-angle rules, then tells the receivers in list order.</summary>
     public void ApplyDamage(DamageMessage data)
     {
         if (isGod) return;
@@ -111,15 +106,8 @@ public class Damageable : Behaviour
         currentHitPoints -= data.amount;
         damageRecived = data.amount;
 
-        if (currentHitPoints > 0)
-        {
-            OnReceiveDamage.Invoke();
-        }
-        else
-        {
-            ScheduleDeath();
-            if (CompareTag("People")) GameManager.Instance?.addCashSpawner?.SpawnAddCash(100);
-        }
+        if (currentHitPoints > 0) OnReceiveDamage.Invoke();
+        else ScheduleDeath();
 
         var type = currentHitPoints < 1 ? MessageType.DEAD : MessageType.DAMAGED;
         object boxed = data;
@@ -127,14 +115,6 @@ public class Damageable : Behaviour
         {
             if (receiver is IMessageReceiver r) r.OnReceiveMessage(type, this, boxed);
             else if (receiver is not null) EngineLog.Error($"{receiver.GetType().Name} on {name} is listed as a damage receiver but cannot receive messages.");
-        }
-
-        if (CompareTag("Vehicle") && currentHitPoints < 0.33f * maxHitPoints && !smokeSpawned && smokeTemplate.IsAlive())
-        {
-            var t = transform;
-            var smoke = Instantiate(smokeTemplate, t.position + 1.5f * t.forward + 0.5f * t.up, t.rotation);
-            smoke.transform.SetParent(t, worldPositionStays: true);
-            smokeSpawned = true;
         }
     }
 

@@ -1,11 +1,11 @@
 using IronShore.Engine;
 using Lodestar;
 
-namespace IronShore.Game.Tests.ActionKit;
+namespace IronShore.Kit.Tests.ActionKit;
 
 public sealed class ScreenFaderTests : IDisposable
 {
-    readonly DataTestRuntime runtime = new();
+    readonly KitTestRuntime runtime = new();
 
     public ScreenFaderTests() => Resources.Register(ScreenFader.ResourceName, () => Template());
 

@@ -1,5 +1,5 @@
 using IronShore.Engine;
-using IronShore.Game.Controls;
+using IronShore.Kit;
 
 namespace Lodestar;
 
@@ -34,14 +34,11 @@ public class EnemyController : Behaviour
     /// <summary>The velocity of a push; zero when none.</summary>
     public Vector3 externalForce { get; private set; }
 
-    /// <summary>True while the player has control; the AI bodies freeze when it is false. By default: the scene's player input exists and has control.</summary>
-    public static Func<bool> PlayerHasControl = PlayerInputHasControl;
-
-    /// <summary>The scene's player input exists and has control (a cutscene or a panel has not taken it).</summary>
-    public static bool PlayerInputHasControl() => PlayerInput.Instance.IsAlive() && PlayerInput.Instance!.HaveControl();
-
-    [ResetOnNewRuntime]
-    static void ResetStatics() => PlayerHasControl = PlayerInputHasControl;
+    /// <summary>
+    /// True while the player has control; the AI bodies freeze when it answers false. The game installs its answer
+    /// (its player input exists and has control); without a game nothing takes control away.
+    /// </summary>
+    public static readonly KitHook<Func<bool>> PlayerHasControl = new(static () => true);
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -57,7 +54,7 @@ public class EnemyController : Behaviour
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
-        if (animator is not null) animator.speed = PlayerHasControl() ? 1f : 0f;
+        if (animator is not null) animator.speed = PlayerHasControl.Current() ? 1f : 0f;
         CheckGrounded();
         if (m_UnderExternalForce) ForceMovement();
     }

@@ -1,7 +1,7 @@
 using IronShore.Engine;
 using Lodestar;
 
-namespace IronShore.Game.Tests.ActionKit;
+namespace IronShore.Kit.Tests.ActionKit;
 
 public sealed class ObjectPoolerTests : IDisposable
 {
@@ -12,7 +12,7 @@ public sealed class ObjectPoolerTests : IDisposable
         public override void ShotForwardFromCamera(Vector3 direction, Component? shooter) { }
     }
 
-    readonly DataTestRuntime runtime = new();
+    readonly KitTestRuntime runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

@@ -1,9 +1,7 @@
 using IronShore.Engine;
-using IronShore.Game.Missions;
-using IronShore.Game.UI;
 using Lodestar;
 
-namespace IronShore.Game.Tests.ActionKit;
+namespace IronShore.Kit.Tests.ActionKit;
 
 public sealed class DamageableTests
 {
@@ -62,79 +60,6 @@ public sealed class DamageableTests
         d.ApplyDamage(Hit(1, new Vector3(3, 10, 1)));
         Assert.Equal(9, d.currentHitPoints);
         Assert.Single(r.got);
-    }
-
-    [Fact]
-    public void Death_listeners_run_at_the_end_of_the_frame_and_enemy_kills_count()
-    {
-        using var host = new TestHost();
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var go = new GameObject("enemy") { layer = Layers.Enemy };
-        go.SetActive(false);
-        var d = go.AddComponent<Damageable>();
-        d.maxHitPoints = 5;
-        go.SetActive(true);
-        var order = new List<string>();
-        d.OnDeath.AddListener(() => order.Add("death"));
-        var probe = new GameObject("probe").AddComponent<Probe>();
-        probe.onUpdate = () =>
-        {
-            if (d.currentHitPoints <= 0) return;
-            d.ApplyDamage(Hit(5, Vector3.UnitZ));
-            order.Add("hit handled");
-        };
-        host.Step();
-        Assert.Equal(["hit handled", "death"], order);
-        Assert.Equal(1, manager.targetsKilled);
-        host.Step(3);
-        Assert.Equal(1, manager.targetsKilled);
-    }
-
-    [Fact]
-    public void A_copy_of_a_live_enemy_counts_its_kill_once()
-    {
-        using var host = new TestHost();
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var original = new GameObject("enemy") { layer = Layers.Enemy }.AddComponent<Damageable>();
-        var copy = EngineObject.Instantiate(original);
-        copy.ApplyDamage(Hit(copy.maxHitPoints, Vector3.UnitZ));
-        host.Step();
-        Assert.Equal(1, manager.targetsKilled);
-    }
-
-    sealed class Probe : Behaviour
-    {
-        public Action? onUpdate;
-        protected override void Update() => onUpdate?.Invoke();
-    }
-
-    [Fact]
-    public void A_pedestrian_killed_spawns_100_cash_and_a_hurt_one_nothing()
-    {
-        using var host = new TestHost();
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        manager.addCashSpawner = new GameObject("cash").AddComponent<AddCashSpawner>();
-        var (hurt, _) = Make(tag: "People");
-        hurt.ApplyDamage(Hit(4, Vector3.UnitZ));
-        Assert.Equal(0, manager.addCashSpawner.spawnedTotal);
-        var (killed, _) = Make(tag: "People");
-        killed.ApplyDamage(Hit(40, Vector3.UnitZ));
-        Assert.Equal(100, manager.addCashSpawner.spawnedTotal);
-    }
-
-    [Fact]
-    public void A_vehicle_below_a_third_gets_smoke_once()
-    {
-        using var host = new TestHost();
-        var smoke = GameObject.CreateTemplate("Smoke");
-        Resources.Register(Damageable.SmokeResourcePath, smoke);
-        var (car, _) = Make(hp: 30, tag: "Vehicle");
-        car.ApplyDamage(Hit(15, Vector3.UnitZ));
-        Assert.Equal(0, car.transform.childCount);
-        car.ApplyDamage(Hit(6, Vector3.UnitZ));
-        car.ApplyDamage(Hit(2, Vector3.UnitZ));
-        Assert.Equal(1, car.transform.childCount);
-        Assert.True(car.smokeSpawned);
     }
 
     [Fact]
