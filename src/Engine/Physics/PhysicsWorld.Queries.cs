@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     bool queryTriggers;
     Collider? onlyCollider;
     CharacterController? sweepSelf;
+    Vector3 sweepFrom;
     Vector3 sweepDirection;
 
     // Triangles of meshes and terrain are ray-tested here, exactly: the general convex ray test can slip between
@@ -243,6 +244,8 @@ public sealed partial class PhysicsWorld
         }
         // Shapes that already touch at the start only count when the cast moves into them.
         if (sweepSelf is null) return false;
+        // Jitter reports a start inside a shape (or too close to tell) without a normal: find out from the overlap.
+        if (result.Normal.LengthSquared() < 1e-12f) return MovesInto(result.Entity, out _);
         return JVector.Dot(result.Normal, sweepDirection.J()) * SweepNormalSign < 0f;
     }
 
