@@ -33,6 +33,26 @@ public class NavAreaTests
     }
 
     [Fact]
+    public void ColliderSourcesTakeTheAreaOfTheMarkerAboveThem()
+    {
+        using var host = new TestHost();
+        var ground = new GameObject("Ground") { layer = Layers.Environment };
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        var street = new GameObject("Street") { layer = Layers.Environment };
+        street.AddComponent<NavAreaMarker>().area = NavAreas.Road;
+        var slab = street.CreateChild("Slab");
+        slab.layer = Layers.Environment;
+        slab.transform.position = new Vector3(0f, 0.05f, 0f);
+        slab.AddComponent<BoxCollider>().size = new Vector3(40f, 0.1f, 4f);
+
+        Assert.True(NavigationSystem.Install(host.Runtime).Bake(NavTestWorld.Settings, NavColliderSources.GatherScene()));
+        var surface = NavigationSystem.Install(host.Runtime).Surface!;
+        Assert.Equal(NavAreas.Road, surface.AreaAt(new Vector3(5f, 0.1f, 0f)));
+        Assert.Equal(NavAreas.OpenGround, surface.AreaAt(new Vector3(5f, 0f, 10f)));
+    }
+
+    [Fact]
     public void SamplesAndRaysKeepToTheirAreas()
     {
         using var w = Street();
