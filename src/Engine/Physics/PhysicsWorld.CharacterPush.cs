@@ -14,10 +14,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void ResolveCharacters(float dt)
     {
+        // Only rigid bodies move into controllers or carry them.
+        var noBodies = rigidbodies.Count == 0;
         for (var i = 0; i < characters.Count; i++)
         {
             var cc = characters[i];
-            if (cc.owner is not null || cc.body is null || cc.shapes.Count == 0 || !cc.isActiveAndEnabled) { cc.pushVelocity = Vector3.Zero; continue; }
+            if (noBodies || cc.owner is not null || cc.body is null || cc.shapes.Count == 0 || !cc.isActiveAndEnabled) { cc.pushVelocity = Vector3.Zero; continue; }
             var t = cc.transform;
             var pos = t.position + cc.Center;
             var start = pos;
