@@ -29,12 +29,9 @@ public static class OpenMapTemplate
     {
         var root = GameObject.CreateTemplate(RootName);
         var ground = new MapGround(layout);
-        // The city's ground outside the roads is pavement; the roads and the bridge deck add themselves as road.
-        var nav = new List<INavGeometrySource>
-        {
-            ground.ToNavSource(Layers.Environment),
-            ground.ToNavSource(Layers.Environment, WorldLayout.City, NavAreas.Pavement),
-        };
+        // The city's ground is pavement (the roads and the bridge deck add themselves on top as road), the rest open ground.
+        var (open, pavement) = ground.ToNavSources(Layers.Environment, WorldLayout.City, NavAreas.Pavement);
+        var nav = new List<INavGeometrySource> { open, pavement };
         var materials = new MapMaterials();
 
         MapTerrain.Add(root, layout, ground, materials);
