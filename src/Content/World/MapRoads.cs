@@ -2,7 +2,10 @@ using IronShore.Engine;
 
 namespace IronShore.Content.World;
 
-/// <summary>Roads and tracks as strips laid just above the ground (Environment, no colliders: the terrain carries them), with centre lines and zebra crossings in the city.</summary>
+/// <summary>
+/// Roads and tracks as strips laid just above the ground (Environment, no colliders: the terrain carries them), with centre
+/// lines and zebra crossings in the city. The same strips go to the navigation bake as the road area, so drivers can keep to them.
+/// </summary>
 internal static class MapRoads
 {
     const float Lift = 0.1f;
@@ -11,7 +14,7 @@ internal static class MapRoads
     static readonly Color Dirt = new(0.50f, 0.42f, 0.30f);
     static readonly Color Paint = new(0.85f, 0.83f, 0.75f);
 
-    public static void Add(GameObject root, WorldLayout layout, MapGround ground, MapMaterials materials)
+    public static void Add(GameObject root, WorldLayout layout, MapGround ground, MapMaterials materials, List<INavGeometrySource> nav)
     {
         var roads = root.CreateChild("Roads");
         roads.layer = Layers.Environment;
@@ -19,7 +22,9 @@ internal static class MapRoads
         {
             var road = layout.Roads[i];
             var b = new MapMeshBuilder();
-            Strip(b, ground, road, road.Surface == Surface.Road ? Asphalt : Dirt);
+            var surface = new List<Vector3>();
+            Strip(b, surface, ground, road, road.Surface == Surface.Road ? Asphalt : Dirt);
+            nav.Add(new NavTriangleSource(surface, Layers.Environment, NavAreas.Road));
             if (road.Surface == Surface.Road) CentreLine(b, ground, road);
             var go = roads.CreateChild($"Road {i}");
             go.layer = Layers.Environment;
@@ -40,7 +45,7 @@ internal static class MapRoads
 
     static bool OverRiver(float x, float z) => MathF.Abs(z - WorldLayout.RiverZ(x)) < WorldLayout.RiverHalfWidth + 7f;
 
-    static void Strip(MapMeshBuilder b, MapGround ground, RoadSegment road, Color colour)
+    static void Strip(MapMeshBuilder b, List<Vector3> surface, MapGround ground, RoadSegment road, Color colour)
     {
         var from = road.From;
         var dir = road.To - road.From;
@@ -61,7 +66,10 @@ internal static class MapRoads
             {
                 var s0 = -side + side * (2f * k / across);
                 var s1 = -side + side * (2f * (k + 1) / across);
-                b.Quad(On(ground, a + s0), On(ground, c + s0), On(ground, c + s1), On(ground, a + s1), Vector3.UnitY, colour);
+                var (p0, p1, p2, p3) = (On(ground, a + s0), On(ground, c + s0), On(ground, c + s1), On(ground, a + s1));
+                b.Quad(p0, p1, p2, p3, Vector3.UnitY, colour);
+                UpFacing(surface, p0, p1, p2);
+                UpFacing(surface, p0, p2, p3);
             }
         }
     }
@@ -98,6 +106,15 @@ internal static class MapRoads
                 b.Quad(On(ground, m - ha - hc, 0.02f), On(ground, m + ha - hc, 0.02f), On(ground, m + ha + hc, 0.02f), On(ground, m - ha + hc, 0.02f), Vector3.UnitY, Paint);
             }
         }
+    }
+
+    // The bake reads tops from triangles that face up.
+    static void UpFacing(List<Vector3> corners, Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (Vector3.Cross(b - a, c - a).Y < 0f) (b, c) = (c, b);
+        corners.Add(a);
+        corners.Add(b);
+        corners.Add(c);
     }
 
     static Vector3 On(MapGround ground, Vector2 p, float extra = 0f) => new(p.X, ground.Height(p.X, p.Y) + Lift + extra, p.Y);
