@@ -31,6 +31,16 @@ public class GameSpritesTests
     }
 
     [Fact]
+    public void Painting_by_rows_within_each_layers_bounds_gives_the_same_pixels_as_painting_every_point()
+    {
+        foreach (var recipe in GameSprites.Recipes)
+        {
+            var painter = recipe.Painter();
+            Assert.True(painter.Paint().AsSpan().SequenceEqual(painter.PaintPointByPoint()), $"{recipe.Path} differs");
+        }
+    }
+
+    [Fact]
     public void The_atlases_hold_every_mission_target_and_every_shop_and_rewarded_item()
     {
         using var host = NewHost();
