@@ -43,6 +43,7 @@ internal sealed class IconPainter(int size)
         foreach (var (shape, color) in layers)
         {
             if (!Covers(shape.Bounds, out var x0, out var y0, out var x1, out var y1)) continue;
+            var opaque = new Color(color.r, color.g, color.b, 1f);
             for (var y = y0; y <= y1; y++)
             {
                 var py = (y + 0.5f) * pixel;
@@ -58,7 +59,9 @@ internal sealed class IconPainter(int size)
                     for (var i = 0; i < run; i++)
                     {
                         var coverage = Math.Clamp(0.5f - d[i] / pixel, 0f, 1f) * color.a;
-                        if (coverage > 0f) row[i] = Over(row[i], color, coverage);
+                        // Full cover hides what lies below: the same colour "over" gives, without its arithmetic.
+                        if (coverage == 1f) row[i] = opaque;
+                        else if (coverage > 0f) row[i] = Over(row[i], color, coverage);
                     }
                 }
             }
