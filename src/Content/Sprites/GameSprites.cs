@@ -26,10 +26,20 @@ public static class GameSprites
     public static readonly IReadOnlyDictionary<string, Func<Sprite>> All =
         Recipes.ToDictionary(r => r.Path, r => (Func<Sprite>)(() => r.ToSprite(r.PaintPixels())), StringComparer.Ordinal);
 
-    /// <summary>Registers every sprite with the current runtime's resources (painted on first load).</summary>
+    /// <summary>The pixels of every recipe, painted once per process.</summary>
+    internal static readonly PaintedSprites Painted = new(Recipes);
+
+    /// <summary>Registers every sprite with the current runtime's resources and starts painting them in the background.</summary>
+    /// <remarks>Each load gets its own copy of the pixels; a sprite not painted yet when it is loaded is painted then.</remarks>
     public static void Register()
     {
-        foreach (var (path, paint) in All) Resources.Register(path, () => paint());
+        for (var i = 0; i < Recipes.Count; i++)
+        {
+            var index = i;
+            var recipe = Recipes[i];
+            Resources.Register(recipe.Path, () => recipe.ToSprite((byte[])Painted.Pixels(index).Clone()));
+        }
+        Painted.WarmUp();
     }
 
     static List<SpriteRecipe> Catalogue()
