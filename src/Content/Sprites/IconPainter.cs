@@ -37,7 +37,7 @@ internal sealed class IconPainter(int size)
     public byte[] Paint()
     {
         var pixel = 1f / size;
-        var image = new Color[size * size];
+        var image = Scratch(size * size);
         Span<Vector2> points = stackalloc Vector2[Math.Min(size, Shape.StackRun)];
         Span<float> distances = stackalloc float[points.Length];
         foreach (var (shape, color) in layers)
@@ -55,7 +55,7 @@ internal sealed class IconPainter(int size)
                     var d = distances[..run];
                     for (var i = 0; i < run; i++) p[i] = new Vector2((start + i + 0.5f) * pixel, py);
                     shape.Distances(p, d);
-                    var row = image.AsSpan(y * size + start, run);
+                    var row = image.Slice(y * size + start, run);
                     for (var i = 0; i < run; i++)
                     {
                         var coverage = Math.Clamp(0.5f - d[i] / pixel, 0f, 1f) * color.a;
@@ -87,6 +87,18 @@ internal sealed class IconPainter(int size)
         return ToBytes(image);
     }
 
+    // The colour image being composed, one per thread and reused: a picture's is large enough to be costly to allocate anew.
+    [ThreadStatic]
+    static Color[]? scratch;
+
+    static Span<Color> Scratch(int length)
+    {
+        if (scratch is null || scratch.Length < length) scratch = new Color[length];
+        var image = scratch.AsSpan(0, length);
+        image.Clear();
+        return image;
+    }
+
     // The pixel rectangle a layer can touch, clamped to the icon; false when it touches none.
     bool Covers(ShapeBounds bounds, out int x0, out int y0, out int x1, out int y1)
     {
@@ -102,7 +114,7 @@ internal sealed class IconPainter(int size)
 
     static int PixelAt(float v) => (int)Math.Clamp(MathF.Floor(v), -1_000_000f, 1_000_000f);
 
-    static byte[] ToBytes(Color[] image)
+    static byte[] ToBytes(ReadOnlySpan<Color> image)
     {
         var bytes = new byte[image.Length * 4];
         for (var i = 0; i < image.Length; i++)
