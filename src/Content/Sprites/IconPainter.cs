@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using IronShore.Engine;
 
@@ -33,11 +34,27 @@ internal sealed class IconPainter(int size)
     public IconPainter Outline(Shape shape, float width, Color color) => Fill(Shapes.Outline(shape, width), color);
 
     /// <summary>Rasterises the layers into RGBA bytes, row 0 at the top.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] Paint()
     {
+        // A picture's colour image is large enough to be costly to allocate anew each time, so it is borrowed.
+        var rented = ArrayPool<Color>.Shared.Rent(size * size);
+        try
+        {
+            var image = rented.AsSpan(0, size * size);
+            image.Clear();
+            Compose(image);
+            return ToBytes(image);
+        }
+        finally
+        {
+            ArrayPool<Color>.Shared.Return(rented);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Compose(Span<Color> image)
+    {
         var pixel = 1f / size;
-        var image = Scratch(size * size);
         Span<Vector2> points = stackalloc Vector2[Math.Min(size, Shape.StackRun)];
         Span<float> distances = stackalloc float[points.Length];
         foreach (var (shape, color) in layers)
@@ -66,7 +83,6 @@ internal sealed class IconPainter(int size)
                 }
             }
         }
-        return ToBytes(image);
     }
 
     /// <summary>The plain rasteriser: every layer at every pixel, one point at a time. Slow; <see cref="Paint"/> must give the same bytes.</summary>
@@ -85,18 +101,6 @@ internal sealed class IconPainter(int size)
             }
         }
         return ToBytes(image);
-    }
-
-    // The colour image being composed, one per thread and reused: a picture's is large enough to be costly to allocate anew.
-    [ThreadStatic]
-    static Color[]? scratch;
-
-    static Span<Color> Scratch(int length)
-    {
-        if (scratch is null || scratch.Length < length) scratch = new Color[length];
-        var image = scratch.AsSpan(0, length);
-        image.Clear();
-        return image;
     }
 
     // The pixel rectangle a layer can touch, clamped to the icon; false when it touches none.
