@@ -116,29 +116,43 @@ public static class LaunchToMenu
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(data);
         var menu = new TaskCompletionSource<double>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var lastLines = new Queue<string>();
         var clock = Stopwatch.StartNew();
         using var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data?.Contains(MenuLoaded, StringComparison.Ordinal) == true) menu.TrySetResult(clock.Elapsed.TotalMilliseconds);
+            if (e.Data is not { } line) return;
+            if (line.Contains(MenuLoaded, StringComparison.Ordinal)) menu.TrySetResult(clock.Elapsed.TotalMilliseconds);
+            lock (lastLines)
+            {
+                lastLines.Enqueue(line);
+                if (lastLines.Count > 20) lastLines.Dequeue();
+            }
         };
         process.ErrorDataReceived += (_, _) => { };
+        string Failure(string what)
+        {
+            lock (lastLines) return $"{what} Its last lines:\n{string.Join('\n', lastLines)}";
+        }
         try
         {
             process.Start();
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
+            var deadline = TimeSpan.FromSeconds(60);
             if (stopAtMenu)
             {
-                if (!menu.Task.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("The game did not reach the menu within 60 s.");
+                var exit = process.WaitForExitAsync();
+                if (Task.WaitAny([menu.Task, exit], deadline) < 0) throw new TimeoutException(Failure("The game did not reach the menu within 60 s."));
+                if (!menu.Task.IsCompleted) throw new InvalidOperationException(Failure($"The game quit (code {process.ExitCode}) without reaching the menu."));
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
                 return new Timings(menu.Task.Result, double.NaN);
             }
-            if (!process.WaitForExit(TimeSpan.FromSeconds(60))) throw new TimeoutException("The game did not quit within 60 s.");
+            if (!process.WaitForExit(deadline)) throw new TimeoutException(Failure("The game did not quit within 60 s."));
             var exited = clock.Elapsed.TotalMilliseconds;
             process.WaitForExit();
-            if (!menu.Task.IsCompleted) throw new InvalidOperationException($"The game quit (code {process.ExitCode}) without reaching the menu.");
+            if (!menu.Task.IsCompleted) throw new InvalidOperationException(Failure($"The game quit (code {process.ExitCode}) without reaching the menu."));
             return new Timings(menu.Task.Result, exited);
         }
         finally
