@@ -38,7 +38,7 @@ internal static class Shapes
     public static Shape Union(params Shape[] shapes) => new UnionShape(shapes);
 
     /// <summary>The first shape with the second cut out of it.</summary>
-    public static Shape Cut(Shape shape, Shape hole) => new CutShape(shape, hole);
+    public static Shape Cut(Shape shape, Shape hole) => new IntersectShape(shape, new OutsideShape(hole));
 
     /// <summary>The part covered by both shapes.</summary>
     public static Shape Intersect(Shape a, Shape b) => new IntersectShape(a, b);
@@ -224,18 +224,16 @@ internal static class Shapes
         }
     }
 
-    sealed class CutShape(Shape shape, Shape hole) : Shape
+    // Everything outside the shape: what a cut keeps of what it cuts from.
+    sealed class OutsideShape(Shape shape) : Shape
     {
-        public override ShapeBounds Bounds => shape.Bounds;
+        public override ShapeBounds Bounds => ShapeBounds.Everywhere;
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override void Distances(ReadOnlySpan<Vector2> points, Span<float> distances)
         {
-            var n = points.Length;
-            Span<float> cut = FitsStack(n) ? stackalloc float[n] : new float[n];
             shape.Distances(points, distances);
-            hole.Distances(points, cut);
-            for (var i = 0; i < n; i++) distances[i] = MathF.Max(distances[i], -cut[i]);
+            for (var i = 0; i < points.Length; i++) distances[i] = -distances[i];
         }
     }
 
