@@ -5,6 +5,7 @@ using IronShore.Content.Missions;
 using IronShore.Content.Player;
 using IronShore.Content.World;
 using IronShore.Engine;
+using IronShore.Game;
 using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
@@ -19,7 +20,7 @@ namespace IronShore.Content.Scenes;
 public static class GameScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Game";
+    public const string Name = SceneNames.Game;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

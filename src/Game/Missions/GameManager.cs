@@ -400,7 +400,7 @@ public partial class GameManager : Behaviour
         }
         else
         {
-            SceneManager.LoadScene("Menu");
+            SceneManager.LoadScene(SceneNames.Menu);
         }
     }
 
@@ -422,15 +422,7 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>The cutscene that opens mission <paramref name="missionId"/>, or null when it starts straight in the game scene.</summary>
-    public static string? SceneAfterFinish(int missionId) => missionId switch
-    {
-        1 => "Cutscene1",
-        2 => "Cutscene2",
-        3 => "Cutscene3",
-        5 => "Cutscene4",
-        13 => "Cutscene7",
-        _ => null,
-    };
+    public static string? SceneAfterFinish(int missionId) => MissionCutscenes.For(missionId);
 
     /// <summary>Plays the same mission again.</summary>
     public void RetryMission() => StartRoutine(RetryRoutine());
@@ -443,7 +435,7 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>Goes straight to the menu.</summary>
-    public void QuitToMenu() => SceneManager.LoadScene("Menu");
+    public void QuitToMenu() => SceneManager.LoadScene(SceneNames.Menu);
 
     /// <summary>Opens the in-mission shop (<paramref name="inGame"/>) or the permanent one, and pauses the game.</summary>
     public void ShowShop(bool inGame)

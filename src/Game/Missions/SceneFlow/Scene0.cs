@@ -7,7 +7,7 @@ namespace IronShore.Game.Missions.SceneFlow;
 public sealed class Scene0 : Behaviour
 {
     /// <summary>The scene the splash opens.</summary>
-    public const string NextScene = "Menu";
+    public const string NextScene = SceneNames.Menu;
 
     /// <summary>The bar whose fill shows progress.</summary>
     public Image? fillImage;
