@@ -2,6 +2,7 @@ using System.Numerics;
 using IronShore.Engine;
 using IronShore.Game;
 using IronShore.Game.Controls;
+using Lodestar;
 
 namespace IronShore.Content.Cameras;
 
@@ -26,7 +27,10 @@ public static class CameraSetup
     /// <summary>The layers that pull the camera in front of them.</summary>
     public static LayerMask BlockingLayers => (1 << Layers.Default) | (1 << Layers.Vehicle) | (1 << Layers.Building) | (1 << Layers.Prop) | (1 << Layers.Environment);
 
-    /// <summary>Adds the rig (tagged main camera with the audio listener) under <paramref name="player"/>, and the minimap camera; returns the rig.</summary>
+    /// <summary>
+    /// Adds the rig (tagged main camera with the audio listener) under <paramref name="player"/>, hands it to the player's
+    /// controller, and adds the minimap camera; returns the rig.
+    /// </summary>
     public static CameraPlayerFollow Create(Scene scene, GameObject player)
     {
         _ = scene; // objects are built into the scene being loaded
@@ -59,6 +63,8 @@ public static class CameraSetup
         follow.positionOffset = CameraOffset;
         follow.cameraObject = camera;
         follow.rayCastLayers = BlockingLayers;
+        // The character faces where this camera looks.
+        if (player.GetComponent<PlayerController>() is { } controller) controller.cameraController = follow;
         // The rig enabled itself before it knew its camera.
         Lodestar.CameraSettings.SetCullingDistances(camera, "Fastest");
         follow.UpdateFollow();

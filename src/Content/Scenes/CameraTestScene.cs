@@ -60,7 +60,12 @@ public static class CameraTestScene
         var body = Solid("Body", MeshShapes.Capsule(1.8f, 0.35f), Material.Lit(new Color(0.35f, 0.42f, 0.25f), "Uniform"), new Vector3(0f, 0.9f, 0f));
         body.transform.SetParent(player.transform, worldPositionStays: false);
         body.layer = Layers.Player;
-        player.AddComponent<PlayerController>();
+        // A player controller with the parts it needs, switched off: the rig and the minimap find the player, and the
+        // scripted walk moves it instead of the player's input.
+        player.AddComponent<CharacterController>().center = new Vector3(0f, 0.9f, 0f);
+        player.AddComponent<Damageable>();
+        player.AddComponent<IronShore.Game.Controls.PlayerInput>();
+        player.AddComponent<PlayerController>().enabled = false;
         player.AddComponent<ScriptedWalk>().path = Path;
 
         CameraSetup.Create(scene, player);

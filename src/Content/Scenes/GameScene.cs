@@ -38,7 +38,7 @@ public static class GameScene
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
-        HudSetup.Populate(gameCanvas);
+        var cashPanel = HudSetup.Populate(gameCanvas);
         var touchControls = TouchControlsSetup.Add(gameCanvas);
         CanvasControllerSetup.Add(gameCanvas, touchControls);
         new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
@@ -59,7 +59,7 @@ public static class GameScene
         manager.missionHolder = missionHolder;
         manager.levelAssets = levelAssets;
         manager.gameCanvas = gameCanvas;
-        manager.cashPanel = gameCanvas.transform.Find(HudSetup.CashPanelName)?.gameObject;
+        manager.cashPanel = cashPanel;
         manager.bombTimer = bombTimer;
         manager.addCashSpawner = cashSpawner;
         manager.missionStartPanel = GameScenePanels.StartPanel(panels);

@@ -15,8 +15,8 @@ public partial class GameManager
         StartRoutine(SlowDown(completed: true));
         StopSceneAudio();
         EngineLog.Info("Mission Completed");
-        gameCanvas?.SetActive(false);
-        missionCompletePanel?.SetActive(true);
+        gameCanvas.SetActive(false);
+        missionCompletePanel.SetActive(true);
         controlsEnabled = false;
 
         var store = DataManager.Instance;
@@ -29,7 +29,7 @@ public partial class GameManager
         }
         if (record.missionStatus == Mission.MissionStatus.completed)
         {
-            if (rewardMoneyText is not null) rewardMoneyText.text = "$0";
+            rewardMoneyText.text = "$0";
         }
         else
         {
@@ -39,9 +39,9 @@ public partial class GameManager
             store.finishedMissionId = nextMissionId - 1;
             var reward = MissionCurrentData.Instance?.currentMission?.moneyReward ?? record.moneyReward;
             store.money += reward;
-            if (rewardMoneyText is not null) rewardMoneyText.text = "$" + reward.ToString(CultureInfo.InvariantCulture);
+            rewardMoneyText.text = "$" + reward.ToString(CultureInfo.InvariantCulture);
         }
-        if (current >= Missions.Count - 1) finishGamePanel?.SetActive(true);
+        if (current >= Missions.Count - 1) finishGamePanel.SetActive(true);
         store.Save();
     }
 
@@ -58,8 +58,8 @@ public partial class GameManager
     {
         StartRoutine(SlowDown(completed: false));
         StopSceneAudio();
-        gameCanvas?.SetActive(false);
-        missionFailedPanel?.SetActive(true);
+        gameCanvas.SetActive(false);
+        missionFailedPanel.SetActive(true);
         controlsEnabled = false;
     }
 

@@ -21,15 +21,14 @@ public partial class GameManager
         DisableMission();
 
         var key = missionId.ToString(CultureInfo.InvariantCulture);
-        var templates = missionHolder?.GetComponent<MissionsReferenceHolder>()?.missions ?? [];
-        var template = Array.Find(templates, t => t is not null && t.name.Contains(key, StringComparison.Ordinal));
-        if (template is not null) mission = Instantiate(template, missionHolder!.transform);
+        var template = Array.Find(missionTemplates.missions, t => t is not null && t.name.Contains(key, StringComparison.Ordinal));
+        if (template is not null) mission = Instantiate(template, missionHolder.transform);
         else EngineLog.Warning($"No mission template for mission {missionId}.");
 
-        var terrains = levelAssets?.GetComponent<MissionsReferenceHolder>()?.missions ?? [];
+        var terrains = terrainTemplates.missions;
         var terrain = missionId >= 0 && missionId < terrains.Length && terrains[missionId] is not null ? terrains[missionId]
             : terrains.Length > 0 ? terrains[0] : null;
-        if (terrain is not null) missionTerrain = Instantiate(terrain, levelAssets!.transform);
+        if (terrain is not null) missionTerrain = Instantiate(terrain, levelAssets.transform);
 
         if (missionId != 0) StartRoutine(BeginMission(missionId));
 
@@ -41,7 +40,7 @@ public partial class GameManager
         mission?.SetActive(true);
 
         spawnPoint = mission?.GetComponentInChildren<PlayerSpawnPoint>(includeInactive: true)?.gameObject;
-        if (spawnPoint is not null && playerObject.IsAlive())
+        if (spawnPoint is not null)
         {
             MovePlayer(spawnPoint.transform.position);
             var rig = CameraPlayerFollow.Instance;
@@ -68,7 +67,7 @@ public partial class GameManager
     // A character controller would resolve the teleport as a sweep; it is switched off for the jump.
     void MovePlayer(Vector3 position)
     {
-        var controller = playerObject!.GetComponent<CharacterController>();
+        var controller = playerObject.GetComponent<CharacterController>();
         var wasEnabled = controller?.enabled ?? false;
         if (controller is not null) controller.enabled = false;
         playerObject.transform.position = position;
@@ -78,23 +77,16 @@ public partial class GameManager
     IEnumerator BeginMission(int missionId)
     {
         yield return ScreenFader.FadeSceneIn();
-        gameCanvas?.SetActive(false);
+        gameCanvas.SetActive(false);
         var record = MissionAt(missionId);
-        var panel = missionStartPanel?.GetComponent<MissionPanel>();
-        SetText(panel?.header, record?.title ?? "");
-        SetText(panel?.description, record?.description ?? "");
-        missionStartPanel?.SetActive(true);
+        startPanel.header.GetComponent<Text>()!.text = record?.title ?? "";
+        startPanel.description.GetComponent<Text>()!.text = record?.description ?? "";
+        missionStartPanel.SetActive(true);
         yield return new WaitForSecondsRealtime(StartPanelSeconds);
-        missionStartPanel?.SetActive(false);
-        gameCanvas?.SetActive(true);
+        missionStartPanel.SetActive(false);
+        gameCanvas.SetActive(true);
         Time.timeScale = 1f;
         missionStarted = true;
-    }
-
-    static void SetText(GameObject? holder, string text)
-    {
-        var label = holder?.GetComponent<Text>();
-        if (label is not null) label.text = text;
     }
 
 

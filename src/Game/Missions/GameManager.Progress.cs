@@ -53,16 +53,13 @@ public partial class GameManager
         detonationTime -= Time.deltaTime;
         if (detonationTime >= 0f)
         {
-            if (bombTimer is not null) bombTimer.text = BombText(detonationTime);
+            bombTimer.text = BombText(detonationTime);
             return;
         }
         if (detonated) return;
         detonated = true;
-        if (playerObject.IsAlive())
-        {
-            CameraPlayerFollow.Instance?.cameraObject?.gameObject.SetActive(false);
-            playerObject.SetActive(false);
-        }
+        CameraPlayerFollow.Instance?.cameraObject?.gameObject.SetActive(false);
+        playerObject.SetActive(false);
         var changer = CharacterVehicleChanger.Instance;
         if (changer.IsAlive() && changer.insideVehicle) changer.playerVehicle?.SetActive(false);
         FindObjectOfType<DetonateTarget>()?.Detonate();

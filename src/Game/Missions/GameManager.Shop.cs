@@ -10,7 +10,6 @@ public partial class GameManager
     public void ShowShop(bool inGame)
     {
         var panel = inGame ? shopPanelInGame : shopPanel;
-        if (panel is null) return;
         var shop = panel.GetComponentInChildren<IShopPanel>(includeInactive: true);
         if (shop is not null)
         {

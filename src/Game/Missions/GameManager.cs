@@ -47,20 +47,23 @@ public partial class GameManager : Behaviour
     /// <summary>The controller of the loaded game scene.</summary>
     public static GameManager? Instance { get; private set; }
 
+    // The scene references below are handed over by the scene's builder before the scene wakes; Awake names any that
+    // is missing. The mission and terrain instances and the cash spawner come and go with the missions.
+
     /// <summary>The shop screen of the menu flow.</summary>
-    public GameObject? shopPanel;
+    public GameObject shopPanel = null!;
     /// <summary>The shop screen opened from inside a mission.</summary>
-    public GameObject? shopPanelInGame;
+    public GameObject shopPanelInGame = null!;
     /// <summary>Its child text shows the cash.</summary>
-    public GameObject? cashPanel;
+    public GameObject cashPanel = null!;
     /// <summary>The player character object, moved to the spawn point.</summary>
-    public GameObject? playerObject;
+    public GameObject playerObject = null!;
     /// <summary>Parent of the instantiated mission; carries the mission templates.</summary>
-    public GameObject? missionHolder;
+    public GameObject missionHolder = null!;
     /// <summary>The instantiated mission objects.</summary>
     public GameObject? mission;
     /// <summary>Parent of the instantiated terrain; carries the terrain templates by mission id.</summary>
-    public GameObject? levelAssets;
+    public GameObject levelAssets = null!;
     /// <summary>The instantiated terrain part.</summary>
     public GameObject? missionTerrain;
     /// <summary>The next story mission to play.</summary>
@@ -70,20 +73,24 @@ public partial class GameManager : Behaviour
     /// <summary>Kills counted since the scene loaded.</summary>
     public int targetsKilled;
     /// <summary>The in-game HUD canvas.</summary>
-    public GameObject? gameCanvas;
+    public GameObject gameCanvas = null!;
     /// <summary>The start panel, with a <see cref="MissionPanel"/>.</summary>
-    public GameObject? missionStartPanel;
+    public GameObject missionStartPanel = null!;
     /// <summary>Shown when the mission is completed.</summary>
-    public GameObject? missionCompletePanel;
+    public GameObject missionCompletePanel = null!;
     /// <summary>Shown when the mission failed.</summary>
-    public GameObject? missionFailedPanel;
+    public GameObject missionFailedPanel = null!;
     /// <summary>The reward line of the completion panel.</summary>
-    public Text? rewardMoneyText;
+    public Text rewardMoneyText = null!;
     /// <summary>Countdown of a planted bomb.</summary>
-    public Text? bombTimer;
+    public Text bombTimer = null!;
     /// <summary>Shown after the last mission.</summary>
-    public GameObject? finishGamePanel;
+    public GameObject finishGamePanel = null!;
 
+    // Found once on the handed-over holders when the scene wakes.
+    [NoClone] MissionsReferenceHolder missionTemplates = null!;
+    [NoClone] MissionsReferenceHolder terrainTemplates = null!;
+    [NoClone] MissionPanel startPanel = null!;
     [NoClone] Text? cashText;
 
     /// <summary>True while the mission can still end.</summary>
@@ -106,7 +113,23 @@ public partial class GameManager : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Required.Check(this, playerObject, nameof(playerObject));
+        Required.Check(this, gameCanvas, nameof(gameCanvas));
+        Required.Check(this, missionCompletePanel, nameof(missionCompletePanel));
+        Required.Check(this, missionFailedPanel, nameof(missionFailedPanel));
+        Required.Check(this, rewardMoneyText, nameof(rewardMoneyText));
+        Required.Check(this, bombTimer, nameof(bombTimer));
+        Required.Check(this, finishGamePanel, nameof(finishGamePanel));
+        Required.Check(this, shopPanel, nameof(shopPanel));
+        Required.Check(this, shopPanelInGame, nameof(shopPanelInGame));
+        missionTemplates = Required.Component<MissionsReferenceHolder>(this, missionHolder, nameof(missionHolder))!;
+        terrainTemplates = Required.Component<MissionsReferenceHolder>(this, levelAssets, nameof(levelAssets))!;
+        startPanel = Required.Component<MissionPanel>(this, missionStartPanel, nameof(missionStartPanel))!;
+        cashText = Required.Component<Text>(this, cashPanel, nameof(cashPanel), inChildren: true);
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => OnMissionCompleted += CountPlayedScene;
@@ -140,12 +163,12 @@ public partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (cashPanel is not null && DataManager.Instance.IsAlive())
+        // A missing cash panel was named when the scene woke; the kill count and the bomb go on without it.
+        if (cashText is not null && DataManager.Instance.IsAlive())
         {
-            cashText ??= cashPanel.GetComponentInChildren<Text>(includeInactive: true);
             var money = DataManager.Instance.money;
             // The text is rebuilt only when the amount changes, so a steady frame makes no garbage.
-            if (cashText is not null && money != shownMoney)
+            if (money != shownMoney)
             {
                 shownMoney = money;
                 cashText.text = "$" + money.ToString(CultureInfo.InvariantCulture);

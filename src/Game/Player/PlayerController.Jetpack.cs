@@ -14,7 +14,7 @@ public partial class PlayerController
 
     void UpdateJetpackEffect()
     {
-        var on = haveJetpack && (m_Input!.JumpInput || ((m_Input.Attack || AttackRunning) && !m_IsGrounded));
+        var on = haveJetpack && (m_Input.JumpInput || ((m_Input.Attack || AttackRunning) && !m_IsGrounded));
         if (jetpackEngineObject.IsAlive() && jetpackEngineObject.activeSelf != on) jetpackEngineObject.SetActive(on);
         var loop = jetpackObject.IsAlive() ? jetpackObject.GetComponent<AudioSource>() : null;
         if (loop.IsAlive())

@@ -50,12 +50,12 @@ public partial class PlayerController
     void UpdateInputBlocking()
     {
         var blocked = (m_CurrentStateInfo.tagHash == m_HashBlockInput && !m_IsAnimatorTransitioning) || m_NextStateInfo.tagHash == m_HashBlockInput;
-        m_Input!.playerControllerInputBlocked = HasAnimator && blocked;
+        m_Input.playerControllerInputBlocked = HasAnimator && blocked;
     }
 
     internal void CalculateForwardMovement()
     {
-        var moveInput = m_Input!.MoveInput;
+        var moveInput = m_Input.MoveInput;
         var normalised = moveInput.LengthSquared() > 1f ? Vector2.Normalize(moveInput) : moveInput;
         m_DesiredAnimatorForwardSpeed = moveInput.Y * maxForwardSpeed;
         m_DesiredHorizontalSpeed = moveInput.X * maxForwardSpeed;
@@ -78,7 +78,7 @@ public partial class PlayerController
 
     internal void CalculateVerticalMovement()
     {
-        var jump = m_Input!.JumpInput;
+        var jump = m_Input.JumpInput;
         var attacking = m_Input.Attack || AttackRunning;
         var dt = Time.deltaTime;
         if (haveJetpack)
@@ -122,7 +122,8 @@ public partial class PlayerController
 
     internal void SetTargetRotation()
     {
-        var forward = playerCamera.IsAlive() ? playerCamera.transform.forward : transform.forward;
+        // A player without a camera (named when it woke) keeps its own heading.
+        var forward = playerCamera is not null ? playerCamera.transform.forward : transform.forward;
         forward.Y = 0f;
         var heading = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Zero;
         // Looking straight down leaves no heading; the look rotation of zero is the identity.
@@ -134,7 +135,7 @@ public partial class PlayerController
         m_AngleDiff = diff <= -180f ? diff + 360f : diff;
     }
 
-    bool IsOrientationUpdated() => m_IsGrounded && !m_Input!.Attack;
+    bool IsOrientationUpdated() => m_IsGrounded && !m_Input.Attack;
 
     void UpdateOrientation()
     {
@@ -152,7 +153,7 @@ public partial class PlayerController
 
     void ApplyMotion()
     {
-        if (movedThisStep || !m_CharCtrl.IsAlive() || !m_CharCtrl.enabled) return;
+        if (movedThisStep || !m_CharCtrl.enabled) return;
         movedThisStep = true;
         var dt = Time.deltaTime;
         var movement = Vector3.Zero;
@@ -162,8 +163,8 @@ public partial class PlayerController
             UpdateWalkingSurface();
             var forward = transform.forward;
             var right = transform.right;
-            if (playerCamera.IsAlive() && VectorX.Angle(playerCamera.transform.forward, forward) > k_FacingReversalAngle) forward = -forward;
-            var input = m_Input.IsAlive() ? m_Input.MoveInput : Vector2.Zero;
+            if (playerCamera is not null && VectorX.Angle(playerCamera.transform.forward, forward) > k_FacingReversalAngle) forward = -forward;
+            var input = m_Input.MoveInput;
             movement = (forward * input.Y + right * input.X / k_LateralSpeedDivisor) * m_ForwardSpeed * dt;
         }
         if (HasAnimator) transform.rotation *= m_Animator!.deltaRotation;
@@ -211,7 +212,7 @@ public partial class PlayerController
 
     void TimeoutToIdle()
     {
-        var input = m_Input!;
+        var input = m_Input;
         var inputDetected = IsMoveInput || input.Attack || input.JumpInput || input.Attack2 || input.Grenade;
         if (m_IsGrounded && !inputDetected)
         {

@@ -34,7 +34,7 @@ public partial class PlayerController
         m_ForwardSpeed = 0f;
         m_VerticalSpeed = 0f;
         m_Respawning = true;
-        if (m_Damageable.IsAlive()) m_Damageable.isInvulnerable = true;
+        m_Damageable.isInvulnerable = true;
         // With no animator there is no respawn state to start the routine.
         if (!HasAnimator) Respawn();
     }
@@ -46,7 +46,7 @@ public partial class PlayerController
     public void RespawnFinished()
     {
         m_Respawning = false;
-        if (m_Damageable.IsAlive()) m_Damageable.isInvulnerable = false;
+        m_Damageable.isInvulnerable = false;
     }
 
     IEnumerator RespawnRoutine()
@@ -78,16 +78,16 @@ public partial class PlayerController
         if (HasAnimator) m_Animator!.SetTrigger(m_HashRespawn);
         if (effect.IsAlive()) effect!.StartEffect();
         if (ScreenFader.Instance.IsAlive()) yield return ScreenFader.FadeSceneIn();
-        if (m_Damageable.IsAlive()) m_Damageable.ResetDamage();
+        m_Damageable.ResetDamage();
         if (!HasAnimator) RespawnFinished();
     }
 
     // The character controller would sweep a teleport as a move, catching on whatever lies between; it sits out the jump.
     void MoveTo(Transform place)
     {
-        var wasEnabled = m_CharCtrl.IsAlive() && m_CharCtrl!.enabled;
-        if (wasEnabled) m_CharCtrl!.enabled = false;
+        var wasEnabled = m_CharCtrl.enabled;
+        if (wasEnabled) m_CharCtrl.enabled = false;
         transform.SetPositionAndRotation(place.position, place.rotation);
-        if (wasEnabled) m_CharCtrl!.enabled = true;
+        if (wasEnabled) m_CharCtrl.enabled = true;
     }
 }

@@ -59,9 +59,9 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     public GameObject? characterHolder;
     /// <summary>The scene's allied container (tag "Allies").</summary>
     public GameObject? alliedCharacterHolder;
-    /// <summary>The follow camera.</summary>
+    /// <summary>The follow camera (handed over by the scene builder); its camera becomes <see cref="playerCamera"/>.</summary>
     public CameraPlayerFollow? cameraController;
-    /// <summary>The camera whose view direction the character faces.</summary>
+    /// <summary>The camera whose view direction the character faces: the follow camera's, or one handed over directly.</summary>
     public Camera? playerCamera;
     /// <summary>Footsteps (default: the child "FootstepSource").</summary>
     public RandomAudioPlayer? footstepPlayer;
@@ -90,10 +90,11 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     /// <summary>Attacks are allowed (only <see cref="SetCanAttack"/> changes it).</summary>
     public bool canAttack = true;
 
-    internal PlayerInput? m_Input;
-    internal CharacterController? m_CharCtrl;
+    // The parts the character cannot do without, found when it wakes; without any of them it stays switched off.
+    internal PlayerInput m_Input = null!;
+    internal CharacterController m_CharCtrl = null!;
+    internal Damageable m_Damageable = null!;
     internal Animator? m_Animator;
-    internal Damageable? m_Damageable;
     internal bool m_InAttack, m_InAttack2, m_InCombo;
     internal AnimatorStateInfo m_CurrentStateInfo, m_NextStateInfo, m_PreviousCurrentStateInfo, m_PreviousNextStateInfo;
     internal bool m_IsAnimatorTransitioning, m_PreviousIsAnimatorTransitioning;
@@ -104,7 +105,7 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     static readonly int m_HashGrenade = Animator.StringToHash(PlayerAnimatorNames.Grenade);
 
     /// <summary>The move input is not approximately zero.</summary>
-    public bool IsMoveInput => m_Input.IsAlive() && !MathX.Approximately(m_Input.MoveInput.LengthSquared(), 0f);
+    public bool IsMoveInput => !MathX.Approximately(m_Input.MoveInput.LengthSquared(), 0f);
 
     bool HasAnimator => m_Animator.IsAlive() && m_Animator.isInitialized;
 
@@ -116,31 +117,41 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     /// <inheritdoc />
     protected override void Awake()
     {
-        cameraController ??= CameraPlayerFollow.Instance;
-        if (cameraController.IsAlive() && cameraController.cameraObject.IsAlive()) playerCamera = cameraController.cameraObject;
-        m_Input = GetComponent<PlayerInput>() ?? FindObjectOfType<PlayerInput>();
+        instance = this;
+        ShopData.customer = this;
+        playerCamera = cameraController?.cameraObject ?? playerCamera;
+        m_Input = (GetComponent<PlayerInput>() ?? FindObjectOfType<PlayerInput>())!;
         m_Animator = GetComponent<Animator>();
-        m_CharCtrl = GetComponent<CharacterController>();
-        m_Damageable = GetComponent<Damageable>();
+        m_CharCtrl = GetComponent<CharacterController>()!;
+        m_Damageable = GetComponent<Damageable>()!;
         footstepPlayer ??= transform.Find(PlayerChildNames.FootstepSource)?.GetComponent<RandomAudioPlayer>();
         hurtAudioPlayer ??= transform.Find(PlayerChildNames.HurtSource)?.GetComponent<RandomAudioPlayer>();
         landingPlayer ??= transform.Find(PlayerChildNames.LandingSource)?.GetComponent<RandomAudioPlayer>();
-        instance = this;
-        ShopData.customer = this;
         characterHolder = GameObject.FindWithTag(Tags.Characters);
         alliedCharacterHolder = GameObject.FindWithTag(Tags.Allies);
-        if (m_CharCtrl.IsAlive()) m_CharCtrl.detectCollisions = false;
 
         var shop = DataManager.Instance.IsAlive() ? DataManager.Instance.ShopData : null;
         // The development option grants the jetpack on top of what was bought.
         haveJetpack = LaunchOptions.GrantJetpack || (shop is not null && shop.boughtItems.Contains(ShopData.ItemType.jetpack));
-        if (m_Damageable.IsAlive())
-        {
-            var god = shop is not null && shop.boughtItems.Contains(ShopData.ItemType.godmode);
-            m_Damageable.isGod = god;
-            m_Damageable.enabled = !god;
-        }
         missionItems.Clear();
+
+        // Without a camera the character keeps its own heading; that is worth a line in the log, not a stop.
+        Required.Check(this, playerCamera, nameof(playerCamera));
+        // Without its input, capsule or damage the character cannot be played: it names what is missing and stays off,
+        // rather than failing at every step.
+        var complete = Required.Found(this, m_Input, nameof(PlayerInput))
+            & Required.Found(this, m_CharCtrl, nameof(CharacterController))
+            & Required.Found(this, m_Damageable, nameof(Damageable));
+        if (!complete)
+        {
+            enabled = false;
+            return;
+        }
+
+        m_CharCtrl.detectCollisions = false;
+        var god = shop is not null && shop.boughtItems.Contains(ShopData.ItemType.godmode);
+        m_Damageable.isGod = god;
+        m_Damageable.enabled = !god;
     }
 
     /// <inheritdoc />
@@ -148,11 +159,8 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     {
         controlsEnabled = true;
         if (m_Animator.IsAlive()) SceneLinkedSMB<PlayerController>.Initialise(m_Animator!, this);
-        if (m_Damageable.IsAlive())
-        {
-            if (!m_Damageable.onDamageMessageReceivers.Contains(this)) m_Damageable.onDamageMessageReceivers.Add(this);
-            m_Damageable.isInvulnerable = true;
-        }
+        if (!m_Damageable.onDamageMessageReceivers.Contains(this)) m_Damageable.onDamageMessageReceivers.Add(this);
+        m_Damageable.isInvulnerable = true;
         EnableWeapons();
         if (jetpackObject.IsAlive()) jetpackObject.SetActive(haveJetpack);
         if (CanvasController.Instance.IsAlive()) CanvasController.Instance!.enablePlayerControls();
@@ -161,7 +169,7 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (m_Damageable.IsAlive()) m_Damageable.onDamageMessageReceivers.Remove(this);
+        m_Damageable.onDamageMessageReceivers.Remove(this);
         // A respawn cut short must not leave the body hidden when the character comes back.
         foreach (var r in GetComponentsInChildren<Renderer>(includeInactive: true)) r.enabled = true;
         if (CanvasController.Instance.IsAlive()) CanvasController.Instance!.disablePlayerControls();
@@ -184,7 +192,6 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     /// <inheritdoc />
     public void enableGodMode()
     {
-        if (!m_Damageable.IsAlive()) return;
         m_Damageable.isGod = true;
         m_Damageable.enabled = false;
     }
@@ -200,7 +207,7 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     protected override void FixedUpdate()
     {
         movedThisStep = false;
-        if (!controlsEnabled || !m_Input.IsAlive()) return;
+        if (!controlsEnabled) return;
 
         CacheAnimatorState();
         UpdateInputBlocking();
