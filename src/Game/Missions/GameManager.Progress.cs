@@ -3,7 +3,7 @@ using IronShore.Engine;
 using IronShore.Game.Controls;
 using IronShore.Game.Data;
 using IronShore.Game.Missions.Objectives;
-using IronShore.Game.Vehicles;
+using IronShore.Game.Player;
 
 namespace IronShore.Game.Missions;
 
@@ -60,8 +60,7 @@ public partial class GameManager
         detonated = true;
         CameraPlayerFollow.Instance?.cameraObject?.gameObject.SetActive(false);
         playerObject.SetActive(false);
-        var changer = CharacterVehicleChanger.Instance;
-        if (changer.IsAlive() && changer.insideVehicle) changer.playerVehicle?.SetActive(false);
+        PlayerPresence.Vehicle?.gameObject.SetActive(false);
         FindObjectOfType<DetonateTarget>()?.Detonate();
     }
 }
