@@ -6,9 +6,9 @@ namespace IronShore.Game.Rules;
 public static class DamageRules
 {
     /// <summary>The tag of bystanders, whose deaths pay cash.</summary>
-    public const string BystanderTag = "People";
+    public const string BystanderTag = Tags.People;
     /// <summary>The tag of vehicles, which smoke when badly hit.</summary>
-    public const string VehicleTag = "Vehicle";
+    public const string VehicleTag = Tags.Vehicle;
 
     /// <summary>Adds the rules that apply to <paramref name="go"/>'s layer and tag, each once: enemies' kills count, bystanders pay cash, vehicles smoke.</summary>
     public static void AddFor(GameObject go)

@@ -175,7 +175,7 @@ public sealed class CameraPlayerFollow : Behaviour
             cameraPosition.transform.localPosition = positionOffset;
         }
 
-        if (!(hasTarget && target!.gameObject.tag == "F22")) TurnPivot(pivot, travel);
+        if (!(hasTarget && target!.gameObject.tag == Tags.F22)) TurnPivot(pivot, travel);
 
         if (!cameraLookAt.IsAlive() || !cameraPosition.IsAlive() || !cameraObject.IsAlive()) return;
         var c = cameraPosition!.transform.position;

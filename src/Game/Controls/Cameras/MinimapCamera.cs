@@ -1,7 +1,6 @@
 using System.Numerics;
 using IronShore.Engine;
-using IronShore.Game.Vehicles;
-using Lodestar;
+using IronShore.Game.Player;
 
 namespace IronShore.Game.Controls;
 
@@ -32,20 +31,11 @@ public sealed class MinimapCamera : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        var player = PlayerController.instance;
-        if (player.IsAlive() && player!.gameObject.activeInHierarchy)
-        {
-            var yaw = playerCameraHolder.IsAlive() ? playerCameraHolder!.transform.localEulerAngles.Y : player.transform.localEulerAngles.Y;
-            Hold(player.transform.position, yaw);
-            return;
-        }
-        var changer = CharacterVehicleChanger.Instance;
-        if (changer.IsAlive() && changer!.insideVehicle && changer.playerVehicle.IsAlive())
-        {
-            var vehicle = changer.playerVehicle!.transform;
-            Hold(vehicle.position, vehicle.localEulerAngles.Y);
-        }
-        // Otherwise nobody to follow: the map stays where it was.
+        // Nobody to follow: the map stays where it was.
+        if (PlayerPresence.Target is not { } target) return;
+        // On foot the map's top is the camera's heading; in a vehicle, the vehicle's.
+        var yaw = !PlayerPresence.Driving && playerCameraHolder.IsAlive() ? playerCameraHolder!.transform.localEulerAngles.Y : target.localEulerAngles.Y;
+        Hold(target.position, yaw);
     }
 
     void Hold(Vector3 over, float yaw)
