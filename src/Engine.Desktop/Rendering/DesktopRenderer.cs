@@ -102,7 +102,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var sh = Raylib.GetScreenHeight();
         RenderSurface.SetSize(sw, sh);
         if (Runtime is not null && Runtime.FrameCount % 600 == 0) meshes.Collect();
-        // Drawn outside a runtime's frame (a tool stepping by hand), the renderer draws the running runtime.
+        // A renderer not added to a runtime (a tool drawing by hand) draws the running one.
         var drawn = RenderWorld.For(Runtime ?? EngineRuntime.Current);
 
         cameras.Clear();
