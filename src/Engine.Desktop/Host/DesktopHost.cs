@@ -35,8 +35,9 @@ public static class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        ReadMonitor();
-        FitWindow(options.Width, options.Height);
+        var screen = Screen.For(runtime);
+        ReadMonitor(screen);
+        FitWindow(screen, options.Width, options.Height);
         InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
@@ -70,9 +71,9 @@ public static class DesktopHost
                     runtime.RequestQuit("the window was closed");
                     break;
                 }
-                ReadMonitor();
+                ReadMonitor(screen);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-                ApplyScreenRequest();
+                ApplyScreenRequest(screen);
 
                 var nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) runtime.SetFocus(focused = nowFocused);
@@ -110,26 +111,26 @@ public static class DesktopHost
     }
 
     // The game asks through Screen; the window follows here, between frames.
-    static void ApplyScreenRequest()
+    static void ApplyScreenRequest(IScreenHost screen)
     {
-        if (!Screen.TakeRequest(out var size, out var fullscreen)) return;
+        if (!screen.TakeRequest(out var size, out var fullscreen)) return;
         var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (borderless != fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (size is { } s && !fullscreen) FitWindow(s.width, s.height);
+        if (size is { } s && !fullscreen) FitWindow(screen, s.width, s.height);
     }
 
     // The monitor can change under the window (dragged to another screen, resolution changed), so it is read every frame.
-    static void ReadMonitor()
+    static void ReadMonitor(IScreenHost screen)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Screen.monitorSize = w > 0 && h > 0 ? (w, h) : null;
+        screen.MonitorSize = w > 0 && h > 0 ? (w, h) : null;
     }
 
     // A window never opens larger than its monitor, and one that would reach past an edge is moved back onto it.
-    static void FitWindow(int width, int height)
+    static void FitWindow(IScreenHost screen, int width, int height)
     {
-        if (Screen.monitorSize is not { } m)
+        if (screen.MonitorSize is not { } m)
         {
             Raylib.SetWindowSize(width, height);
             return;

@@ -76,6 +76,7 @@ public sealed class EngineRuntime : IDisposable
     internal PlayerPrefsStore Prefs { get; }
     internal RandomSource Random { get; }
     internal ApplicationState App { get; } = new();
+    internal RuntimeStates States { get; } = new();
 
     /// <summary>The number of live scene objects.</summary>
     public int ObjectCount => Objects.All.Count;
