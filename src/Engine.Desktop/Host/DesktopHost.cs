@@ -22,6 +22,15 @@ public static class DesktopHost
             runtime.Shutdown();
             return 1;
         }
+        var realTime = options.Frames is null;
+        var hostStart = Stopwatch.GetTimestamp();
+        // The first frame's time is the wait for the window, measured here: the window library's clock starts with it.
+        var firstFrameTime = -1f;
+        if (realTime && options.FirstFrameBeforeWindow)
+        {
+            runtime.Step(0f, 0d);
+            firstFrameTime = 0f;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
@@ -82,9 +91,12 @@ public static class DesktopHost
                 if (minimised) Thread.Sleep(16);
 
                 lastFrame = options.Frames is { } limit && frames + 1 >= limit;
-                var dt = options.Frames is null ? Raylib.GetFrameTime() : ScriptedFrameTime;
                 var stepStart = Stopwatch.GetTimestamp();
-                runtime.Step(dt, options.Frames is null ? Raylib.GetTime() : null);
+                var dt = !realTime ? ScriptedFrameTime
+                    : firstFrameTime >= 0f ? (float)Stopwatch.GetElapsedTime(hostStart, stepStart).TotalSeconds
+                    : Raylib.GetFrameTime();
+                firstFrameTime = -1f;
+                runtime.Step(dt, realTime ? Stopwatch.GetElapsedTime(hostStart, stepStart).TotalSeconds : null);
                 frames++;
 
                 var now = Stopwatch.GetTimestamp();
