@@ -40,8 +40,8 @@ public static class CombatEffects
 
         var scorch = root.CreateChild("Scorch");
         scorch.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        scorch.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Plane(3f, 1, new Color(0.05f, 0.045f, 0.04f));
-        scorch.AddComponent<MeshRenderer>().sharedMaterial = Material.Unlit(new Color(0.05f, 0.045f, 0.04f), "Scorch");
+        scorch.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cylinder(0.02f, 1.3f, 16, new Color(0.09f, 0.075f, 0.06f));
+        scorch.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, "Scorch");
 
         var sound = root.CreateChild("Sound");
         var source = sound.AddComponent<AudioSource>();
