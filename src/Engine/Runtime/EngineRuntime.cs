@@ -27,6 +27,7 @@ public sealed class EngineRuntime : IDisposable
         Folders = new DataFolders(Options.DataDirectory);
         EngineLog.Open(this, Options.LogToFile ? Path.Combine(Folders.Persistent, "IronShore.log") : null, Options.LogToConsole);
         Clock = new TimeState();
+        Time.Publish(Clock);
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Prefs = new PlayerPrefsStore(Path.Combine(Folders.Persistent, "prefs.json"));
@@ -113,6 +114,7 @@ public sealed class EngineRuntime : IDisposable
             c.deltaTime = Math.Min(unscaledDeltaTime, c.maximumDeltaTime) * c.timeScale;
             c.time += c.deltaTime;
             c.smoothDeltaTime += (c.deltaTime - c.smoothDeltaTime) * 0.2f;
+            Time.Publish(c);
 
             // 1. Devices.
             ForEachSubsystem(static s => s.BeginFrame());
@@ -123,12 +125,12 @@ public sealed class EngineRuntime : IDisposable
             {
                 c.accumulator -= c.fixedDeltaTime;
                 c.fixedTime += c.fixedDeltaTime;
-                c.inFixedStep = true;
+                c.SetInFixedStep(true);
                 Behaviours.FlushStarts();
                 Behaviours.RunFixedUpdate();
                 Routines.RunFixedPhase();
                 ForEachSubsystem(static s => s.FixedStep());
-                c.inFixedStep = false;
+                c.SetInFixedStep(false);
             }
 
             // 3. Updates.
@@ -150,7 +152,7 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
-            c.inFixedStep = false;
+            c.SetInFixedStep(false);
             InFrame = false;
         }
         Scenes.ProcessPending();
