@@ -15,9 +15,9 @@ internal sealed class BehaviourSet
     public void Register(Behaviour b)
     {
         var info = b.TypeInfo;
-        if (info.HasUpdate) updates.Add(b);
-        if (info.HasFixedUpdate) fixedUpdates.Add(b);
-        if (info.HasLateUpdate) lateUpdates.Add(b);
+        if (info.HasUpdate) updates.Add(b, b.started);
+        if (info.HasFixedUpdate) fixedUpdates.Add(b, b.started);
+        if (info.HasLateUpdate) lateUpdates.Add(b, b.started);
         if (!b.started && !b.queuedForStart)
         {
             b.queuedForStart = true;
@@ -43,6 +43,9 @@ internal sealed class BehaviourSet
                 b.queuedForStart = false;
                 if (b.started || !b.enabledRegistered || b.IsDestroyed) continue;
                 b.started = true;
+                updates.MarkStarted(b);
+                fixedUpdates.MarkStarted(b);
+                lateUpdates.MarkStarted(b);
                 if (b.TypeInfo.HasStart) Lifecycle.Safe(b, static x => x.CallStart());
             }
             startWalk.Clear();

@@ -29,10 +29,15 @@ internal readonly struct LateUpdateCallback : ICallbackKind
 }
 
 /// <summary>
-/// The behaviours that receive one per-frame callback, in the order they were enabled. Slots are stable during a
-/// walk: a removed behaviour leaves a hole (its entry stays, its slot index no longer points at it), and holes are
-/// closed after the walk.
+/// The behaviours that receive one per-frame callback, in the order they were enabled. A behaviour enabled before
+/// its <c>Start</c> holds its place but is passed over until it has started. Slots are stable during a walk: a
+/// removed behaviour leaves a hole (its entry stays, its slot no longer points at it), and holes are closed after
+/// the walk.
 /// </summary>
+/// <remarks>
+/// A behaviour's slot is -1 when it is not in the list, its index once it has started, and <c>-2 - index</c> while
+/// it waits for <c>Start</c>, so the walk needs one comparison to know whether to call it.
+/// </remarks>
 internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbackKind
 {
     Behaviour[] items = new Behaviour[64];
@@ -43,21 +48,31 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
 
     public int Count => count - holes;
 
-    public void Add(Behaviour b)
+    public void Add(Behaviour b, bool started)
     {
         ref var slot = ref TCallback.Slot(b);
-        if (slot >= 0) return;
+        if (slot != -1) return;
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        slot = count;
+        slot = started ? count : Waiting(count);
         items[count++] = b;
     }
+
+    /// <summary>Lets a behaviour that has just started take its place in the walk.</summary>
+    public void MarkStarted(Behaviour b)
+    {
+        ref var slot = ref TCallback.Slot(b);
+        if (slot < -1) slot = Waiting(slot);
+    }
+
+    // Maps an index to its waiting slot and back.
+    static int Waiting(int slotOrIndex) => -2 - slotOrIndex;
 
     // Outside a walk holes are closed once they make up half the list (and before the next walk), so destroying
     // many behaviours at once stays linear and a list that is never walked does not grow.
     public void Remove(Behaviour b)
     {
         ref var slot = ref TCallback.Slot(b);
-        if (slot < 0) return;
+        if (slot == -1) return;
         slot = -1;
         holes++;
         if (!walking && holes * 2 > count) Compact();
@@ -100,7 +115,7 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
         for (var i = from; i < list.Length; i++)
         {
             var b = list[i];
-            if (TCallback.Slot(b) != i || !b.started) continue;
+            if (TCallback.Slot(b) != i) continue;
             walkIndex = i;
             TCallback.Invoke(b);
         }
@@ -113,12 +128,13 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
         {
             var b = items[r];
             ref var slot = ref TCallback.Slot(b);
-            // A hole: removed, or removed and added again further on.
-            if (slot != r) continue;
+            var started = slot == r;
+            // Otherwise a hole: removed, or removed and added again further on.
+            if (!started && slot != Waiting(r)) continue;
             if (w != r)
             {
                 items[w] = b;
-                slot = w;
+                slot = started ? w : Waiting(w);
             }
             w++;
         }

@@ -61,14 +61,16 @@ public sealed class FrameDispatchTests
              "|", "d.Start", "a.Update", "b.Update", "c.Update", "d.Update", "a.Late", "b.Late", "c.Late", "d.Late"]
         },
         {
-            "the list grows during the walk: a behaviour disabled further on is still skipped",
+            "the list grows during the walk: a behaviour disabled further on is skipped, the new ones keep their order",
             (a, b, c) => a.onUpdate = self =>
             {
                 self.onUpdate = null;
                 for (var i = 0; i < 200; i++) new GameObject("quiet").AddComponent<Walker>();
+                Make("e");
                 c.enabled = false;
             },
-            ["a.Update", "c.OnDisable", "b.Update", "a.Late", "b.Late", "|", "a.Update", "b.Update", "a.Late", "b.Late"]
+            ["a.Update", "c.OnDisable", "b.Update", "a.Late", "b.Late",
+             "|", "e.Start", "a.Update", "b.Update", "e.Update", "a.Late", "b.Late", "e.Late"]
         },
     };
 
