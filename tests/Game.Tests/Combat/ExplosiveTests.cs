@@ -84,6 +84,11 @@ public sealed class ExplosiveTests
         rocket.explosionForce = 100f;
         rocket.useObjectPooling = true;
         rocket.pool = pool;
+        var sound = new GameObject("Boom");
+        sound.transform.SetParent(rocket.transform, false);
+        sound.AddComponent<AudioSource>().playOnAwake = false;
+        rocket.explosionPlayer = sound.AddComponent<RandomAudioPlayer>();
+        rocket.explosionPlayer.defaultBank.clips = [AudioClip.Create("Boom", new float[4410], 1, 44100)];
         rocket.ShotForward(Vector3.UnitZ, null);
         host.Step();
         rocket.transform.position = Vector3.Zero;
@@ -97,8 +102,12 @@ public sealed class ExplosiveTests
         Assert.True(crateBody.velocity.X < -0.5f, $"the crate was not thrown away: {crateBody.velocity}");
         Assert.Equal(1, pool.returned);
         Assert.Equal(1, Showing("Blast"));
+        // The blast is heard from where it was, and the pooled rocket keeps its own sound for its next firing.
+        Assert.Equal(1, Showing("Boom"));
+        Assert.Same(rocket.transform, rocket.explosionPlayer.transform.parent);
         host.Step(100);
         Assert.Equal(0, Showing("Blast"));
+        Assert.True(rocket.explosionPlayer.IsAlive());
     }
 
     [Fact]
