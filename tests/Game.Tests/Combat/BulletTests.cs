@@ -54,6 +54,24 @@ public sealed class BulletTests
         Assert.Equal(effect == "Surface" ? 1 : 0, Showing("Surface"));
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void A_fast_bullet_hits_a_thin_target_at_any_frame_rate(float frameTime)
+    {
+        using var host = new TestHost(frameTime);
+        var plate = Target("Plate", Layers.Enemy, new Vector3(0f, 0f, 20f), size: new Vector3(1f, 1f, 0.02f));
+        var bullet = Bullet(Vector3.Zero, damageMask: 1 << Layers.Enemy, speed: 120f);
+
+        bullet.ShotForward(Vector3.UnitZ, null);
+        host.Step((int)(0.5f / frameTime));
+
+        Assert.Equal(90, plate.currentHitPoints);
+        Assert.True(bullet.hitData.result);
+        Assert.Same(plate.gameObject, bullet.hitData.hitObject);
+        Assert.Equal(19.99f, bullet.hitData.position.Z, 2);
+    }
+
     [Fact]
     public void A_pooled_bullet_goes_back_once_per_firing_however_many_things_it_touches()
     {
