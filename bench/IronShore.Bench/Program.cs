@@ -1,16 +1,19 @@
 using BenchmarkDotNet.Running;
+using IronShore.Bench.Menu;
 using IronShore.Bench.Rendering;
 
-// Whole-game frames in a window, against the earlier build and the triangle floor: ... -- window-frames [--pairs N]
-// Pick suites with --filter, for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
+// "launch" times the built game from process start to the menu (see LaunchToMenu); "window-frames" times whole game
+// frames in a window against an earlier build and the triangle floor (see WindowFrames); anything else picks suites
+// with --filter, for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
 return args switch
 {
+    ["launch", .. var rest] => LaunchToMenu.Run(rest),
     ["window-frames", .. var rest] => WindowFrames.Run(rest),
     ["triangle-floor", .. var rest] => TriangleFloor.Run(rest),
-    _ => Run(args),
+    _ => Suites(args),
 };
 
-static int Run(string[] args)
+static int Suites(string[] args)
 {
     BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     return 0;

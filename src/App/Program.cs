@@ -57,10 +57,13 @@ namespace IronShore.App
                 return CommandLine.UsageError;
             }
             var stats = a.Stats ? new StatsReport(a.Frames) : null;
-            var code = DesktopHost.Run(runtime, new DesktopOptions { Frames = a.Frames, ScreenshotPath = a.Screenshot, Timings = stats?.Timings, Census = GameCensus.Report });
+            var code = DesktopHost.Run(runtime, new DesktopOptions { FirstFrameBeforeWindow = StartsAtBoot(a), Frames = a.Frames, ScreenshotPath = a.Screenshot, Timings = stats?.Timings, Census = GameCensus.Report });
             stats?.Print(Console.Out);
             return code;
         }
+
+        // Only the boot scene is safe to step before the window exists: it holds nothing but the start-up hand-over.
+        static bool StartsAtBoot(LaunchArguments a) => (a.Scene ?? (a.Mission is null ? GameContent.FirstScene : null)) == GameContent.FirstScene;
 
         static bool Start(EngineRuntime runtime, LaunchArguments a)
         {

@@ -3,6 +3,7 @@ using IronShore.Content.Scenes;
 using IronShore.Content.Sprites;
 using IronShore.Content.Texts;
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content;
 
@@ -10,7 +11,7 @@ namespace IronShore.Content;
 public static class GameContent
 {
     /// <summary>The name of the first scene of a normal start.</summary>
-    public const string FirstScene = "Boot";
+    public const string FirstScene = SceneNames.Boot;
 
     /// <summary>Registers the game's scenes and resources with <paramref name="runtime"/>.</summary>
     public static void Register(EngineRuntime runtime)
@@ -20,5 +21,6 @@ public static class GameContent
         GameSprites.Register();
         GameTexts.Register();
         Effects.EffectTemplates.Register();
+        Combat.ProjectileTemplates.Register();
     }
 }

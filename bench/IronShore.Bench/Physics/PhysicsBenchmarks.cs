@@ -5,7 +5,7 @@ namespace IronShore.Bench.Physics;
 
 /// <summary>Ray casts into a city of static boxes, a step with many dynamic bodies, and character-controller moves.</summary>
 [MemoryDiagnoser]
-public class PhysicsBenchmarks
+public partial class PhysicsBenchmarks
 {
     const int Buildings = 5_000;
     const int Rays = 1_000;
@@ -84,6 +84,15 @@ public class PhysicsBenchmarks
         var hits = 0;
         for (var i = 0; i < Rays; i++)
             if (IronShore.Engine.Physics.Raycast(origins[i], directions[i], out _, 200f, IronShore.Engine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) hits++;
+        return hits;
+    }
+
+    [Benchmark(OperationsPerInvoke = Rays, Description = "every hit of a 200 m ray in the city, as an array (per cast)")]
+    public int RayCastAll()
+    {
+        var hits = 0;
+        for (var i = 0; i < Rays; i++)
+            hits += IronShore.Engine.Physics.RaycastAll(origins[i], directions[i], 200f, IronShore.Engine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore).Length;
         return hits;
     }
 

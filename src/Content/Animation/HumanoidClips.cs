@@ -8,7 +8,7 @@ namespace IronShore.Content.Animation;
 public static class HumanoidClips
 {
     /// <summary>The name of the footstep curve, written to a float parameter of the same name.</summary>
-    public const string FootFallCurve = "FootFall";
+    public const string FootFallCurve = IronShore.Game.PlayerAnimatorNames.FootFall;
 
     static readonly Lazy<IReadOnlyDictionary<string, AnimationClip>> all = new(BuildAll);
 

@@ -40,6 +40,12 @@ public static class HumanoidRig
         LeftUpperLeg, LeftLowerLeg, RightUpperLeg, RightLowerLeg,
     ];
 
+    /// <summary>
+    /// The spine, chest, head and arms: the mask of layers that aim, shoot or throw while the legs and hips keep the
+    /// base layer's gait.
+    /// </summary>
+    public static readonly BodyMask UpperBody = new("Upper Body", Spine, Chest, Head, LeftUpperArm, LeftLowerArm, RightUpperArm, RightLowerArm);
+
     /// <summary>Builds the bone hierarchy under <paramref name="root"/> in the rest pose (standing, arms down) and returns the pelvis.</summary>
     public static Transform Build(GameObject root)
     {

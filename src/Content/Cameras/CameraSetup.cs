@@ -1,6 +1,8 @@
 using System.Numerics;
 using IronShore.Engine;
+using IronShore.Game;
 using IronShore.Game.Controls;
+using Lodestar;
 
 namespace IronShore.Content.Cameras;
 
@@ -23,9 +25,12 @@ public static class CameraSetup
     public static readonly Vector3 CameraOffset = new(0.6f, 0.5f, -4.2f);
 
     /// <summary>The layers that pull the camera in front of them.</summary>
-    public static LayerMask BlockingLayers => LayerMask.GetMask("Default", "Vehicle", "Building", "Prop", "Environment");
+    public static LayerMask BlockingLayers => (1 << Layers.Default) | (1 << Layers.Vehicle) | (1 << Layers.Building) | (1 << Layers.Prop) | (1 << Layers.Environment);
 
-    /// <summary>Adds the rig (tagged main camera with the audio listener) under <paramref name="player"/>, and the minimap camera; returns the rig.</summary>
+    /// <summary>
+    /// Adds the rig (tagged main camera with the audio listener) under <paramref name="player"/>, hands it to the player's
+    /// controller, and adds the minimap camera; returns the rig.
+    /// </summary>
     public static CameraPlayerFollow Create(Scene scene, GameObject player)
     {
         _ = scene; // objects are built into the scene being loaded
@@ -37,11 +42,12 @@ public static class CameraSetup
         var wanted = Child("CameraPosition", rig.transform);
 
         var cameraObject = Child("Main Camera", rig.transform);
-        cameraObject.tag = "MainCamera";
+        cameraObject.tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
         camera.farClipPlane = 1500f;
         camera.nearClipPlane = CameraPlayerFollow.ClearNearPlane;
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<Lodestar.CameraShake>(); // explosions shake the view; the rig adds the offset to its placement
 
         // Start behind the player, looking where the player looks.
         pivot.transform.SetPositionAndRotation(player.transform.position + PivotOffset, QuaternionX.Euler(10f, player.transform.eulerAngles.Y, 0f));
@@ -58,6 +64,8 @@ public static class CameraSetup
         follow.positionOffset = CameraOffset;
         follow.cameraObject = camera;
         follow.rayCastLayers = BlockingLayers;
+        // The character faces where this camera looks.
+        if (player.GetComponent<PlayerController>() is { } controller) controller.cameraController = follow;
         // The rig enabled itself before it knew its camera.
         Lodestar.CameraSettings.SetCullingDistances(camera, "Fastest");
         follow.UpdateFollow();
@@ -78,7 +86,7 @@ public static class CameraSetup
         camera.farClipPlane = 400f;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.16f, 0.3f, 0.42f);
-        camera.cullingMask = ~(1 << 5); // no UI
+        camera.cullingMask = ~(1 << Layers.UI);
         // Drawn into a texture that the HUD shows in its corner.
         camera.targetTexture = new RenderTexture(MinimapResolution, MinimapResolution, "Minimap");
         var minimap = go.AddComponent<MinimapCamera>();

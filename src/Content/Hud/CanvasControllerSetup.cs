@@ -15,8 +15,9 @@ public static class CanvasControllerSetup
     {
         var controller = gameCanvas.AddComponent<CanvasController>();
         var t = touchControls.transform;
-        controller.defaultUI = t.Find(TouchControlsSetup.OnFootName)?.gameObject;
-        controller.vehicleUI = t.Find(TouchControlsSetup.VehicleName)?.gameObject;
+        // A missing group is named by the controller when it wakes.
+        controller.defaultUI = t.Find(TouchControlsSetup.OnFootName)?.gameObject!;
+        controller.vehicleUI = t.Find(TouchControlsSetup.VehicleName)?.gameObject!;
         GameObject? Control(string path)
         {
             var found = t.Find(path)?.gameObject;

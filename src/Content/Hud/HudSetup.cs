@@ -9,8 +9,6 @@ public static class HudSetup
 {
     /// <summary>Name of the cash text; an existing child of that name means the canvas already shows the money.</summary>
     public const string CashName = "CashText";
-    /// <summary>The object whose text the mission controller keeps showing the cash.</summary>
-    public const string CashPanelName = CashName;
     /// <summary>Name of the minimap display.</summary>
     public const string MinimapName = "Minimap";
     /// <summary>Side of the minimap in canvas units (1920 × 1080 reference).</summary>
@@ -18,13 +16,17 @@ public static class HudSetup
     /// <summary>Gap between the minimap and the screen's edges in canvas units.</summary>
     public const float Margin = 28f;
 
-    /// <summary>Fills <paramref name="gameCanvas"/> with the HUD basics; the minimap shows the minimap camera's texture (made by <c>CameraSetup.Create</c>) and is handed to that camera.</summary>
-    public static void Populate(GameObject gameCanvas)
+    /// <summary>
+    /// Fills <paramref name="gameCanvas"/> with the HUD basics; the minimap shows the minimap camera's texture (made by
+    /// <c>CameraSetup.Create</c>) and is handed to that camera. Returns the cash line, for the mission controller.
+    /// </summary>
+    public static GameObject Populate(GameObject gameCanvas)
     {
         var minimap = AddMinimap(gameCanvas);
-        if (gameCanvas.transform.Find(CashName) is null) AddCash(gameCanvas);
+        var cash = gameCanvas.transform.Find(CashName)?.gameObject ?? AddCash(gameCanvas);
 
         ConnectMinimap(minimap);
+        return cash;
     }
 
     /// <summary>Hands the HUD's minimap display to the scene's minimap camera and shows its texture; either may be built first.</summary>
@@ -59,7 +61,7 @@ public static class HudSetup
         return display.gameObject;
     }
 
-    static void AddCash(GameObject canvas)
+    static GameObject AddCash(GameObject canvas)
     {
         var rt = UiElements.Element(canvas, CashName, new Vector2(1f, 1f), new Vector2(-Margin, -(Margin * 2f + MinimapSize)), new Vector2(360f, 64f));
         rt.pivot = new Vector2(1f, 1f);
@@ -69,6 +71,7 @@ public static class HudSetup
         text.alignment = TextAnchor.MiddleRight;
         text.color = Color.FromBytes(236, 214, 120);
         rt.gameObject.AddComponent<CashText>();
+        return rt.gameObject;
     }
 
     // An olive-drab frame, 8 units thick, with rivets and a see-through centre.

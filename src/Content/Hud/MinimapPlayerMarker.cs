@@ -1,6 +1,6 @@
 using IronShore.Engine;
 using IronShore.Game.Controls;
-using Lodestar;
+using IronShore.Game.Player;
 
 namespace IronShore.Content.Hud;
 
@@ -13,13 +13,14 @@ public sealed class MinimapPlayerMarker : Behaviour
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        var player = PlayerController.instance;
-        if (!map.IsAlive() || !player.IsAlive() || !player!.gameObject.activeInHierarchy) return;
+        if (!map.IsAlive() || PlayerPresence.Target is not { } target) return;
         // A positive yaw turns clockwise seen from above; the element's rotation runs anticlockwise.
-        // The map's heading is its holder's yaw (the camera itself looks straight down, where Euler angles are ambiguous).
+        // The map's heading is what the minimap camera turns it by: its holder's yaw on foot (the camera itself looks
+        // straight down, where Euler angles are ambiguous), the vehicle's own while driving.
         var holder = map!.playerCameraHolder;
-        var mapYaw = holder.IsAlive() ? holder!.transform.localEulerAngles.Y : map.transform.eulerAngles.Y;
-        var relative = player.transform.eulerAngles.Y - mapYaw;
+        var mapYaw = PlayerPresence.Driving ? target.localEulerAngles.Y
+            : holder.IsAlive() ? holder!.transform.localEulerAngles.Y : map.transform.eulerAngles.Y;
+        var relative = target.eulerAngles.Y - mapYaw;
         ((RectTransform)transform).rotationDegrees = -relative;
     }
 }

@@ -2,9 +2,11 @@ using IronShore.Content.Animation;
 using IronShore.Content.Audio;
 using IronShore.Content.World;
 using IronShore.Engine;
+using IronShore.Game;
 using IronShore.Game.Census;
 using IronShore.Game.Controls;
 using IronShore.Game.Launch;
+using IronShore.Game.Rules;
 using Lodestar;
 
 namespace IronShore.Content.Player;
@@ -24,7 +26,7 @@ public static class PlayerSetup
     public static GameObject Create(Scene scene)
     {
         _ = scene; // objects are made in the scene being built
-        var player = new GameObject(PlayerName) { tag = "Player", layer = Layers.Player };
+        var player = new GameObject(PlayerName) { tag = Tags.Player, layer = Layers.Player };
         BuildBody(player);
 
         var capsule = player.AddComponent<CharacterController>();
@@ -37,6 +39,7 @@ public static class PlayerSetup
         damageable.maxHitPoints = 100;
         damageable.invulnerabiltyTime = 0.5f;
         damageable.OnDeath.AddListener(GameCensus.CountDeath);
+        DamageRules.AddFor(player); // the rules of its layer and tag (none today), as beside every damageable
 
         var animator = player.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.AnimatePhysics;
@@ -50,9 +53,9 @@ public static class PlayerSetup
 
         // On the ground (the terrain's collider carries no renderer, so no material) the default banks play; on the
         // map's painted structures (bridge, roofs, bunkers, props) the hard ones, by speed: bank 0 walking, bank 1 running.
-        var footsteps = Source(player, "FootstepSource", Clips("Sounds/Footstep", 4));
+        var footsteps = Source(player, PlayerChildNames.FootstepSource, Clips("Sounds/Footstep", 4));
         footsteps.overrides = [Hard(Clips("Sounds/Footstep/Hard", 4), Clips("Sounds/Footstep/Hard", 4))];
-        var landing = Source(player, "LandingSource", Clips("Sounds/Landing", 2));
+        var landing = Source(player, PlayerChildNames.LandingSource, Clips("Sounds/Landing", 2));
         landing.overrides = [Hard(Clips("Sounds/Landing/Hard", 2), Clips("Sounds/Landing/HardHeavy", 2))];
 
         var controller = player.AddComponent<PlayerController>();
@@ -60,7 +63,7 @@ public static class PlayerSetup
         controller.jetpackEngineObject = flame;
         controller.footstepPlayer = footsteps;
         controller.landingPlayer = landing;
-        controller.hurtAudioPlayer = Source(player, "HurtSource", Clips("Sounds/Voice/Hurt", 3));
+        controller.hurtAudioPlayer = Source(player, PlayerChildNames.HurtSource, Clips("Sounds/Voice/Hurt", 3));
         controller.emoteDeathPlayer = Source(player, "EmoteDeathSource", Clips("Sounds/Voice/Death", 2));
         controller.emoteAttackPlayer = Source(player, "EmoteAttackSource", Clips("Sounds/Voice/Attack", 3));
         controller.emoteJumpPlayer = Source(player, "EmoteJumpSource", Clips("Sounds/Voice/Jump", 2));

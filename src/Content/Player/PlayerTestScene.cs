@@ -1,5 +1,6 @@
 using IronShore.Content.Scenes;
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content.Player;
 
@@ -34,7 +35,7 @@ public static class PlayerTestScene
         Solid("Wall", new Vector3(12f, 3f, 0.6f), new Vector3(0f, 1.5f, 26f), stone, Layers.Building);
 
         var player = PlayerSetup.Create(scene);
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var cam = camera.AddComponent<Camera>();
         cam.farClipPlane = 400f;
         cam.clearFlags = CameraClearFlags.SolidColor;

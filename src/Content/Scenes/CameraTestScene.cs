@@ -2,6 +2,7 @@ using System.Numerics;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Engine;
+using IronShore.Game;
 using Lodestar;
 
 namespace IronShore.Content.Scenes;
@@ -29,13 +30,13 @@ public static class CameraTestScene
         SceneLighting.AddSun(50f, 35f);
 
         var ground = Solid("Ground", MeshShapes.Plane(200f, 20), Material.Lit(new Color(0.42f, 0.5f, 0.3f), "Grass"), Vector3.Zero);
-        ground.layer = 22;
+        ground.layer = Layers.Environment;
         var groundBox = ground.AddComponent<BoxCollider>();
         groundBox.size = new Vector3(200f, 1f, 200f);
         groundBox.center = new Vector3(0f, -0.5f, 0f);
 
         var road = Solid("Road", MeshShapes.Cube(new Vector3(6f, 0.04f, 120f)), Material.Lit(new Color(0.3f, 0.3f, 0.32f), "Asphalt"), new Vector3(4f, 0.02f, 0f));
-        road.layer = 22;
+        road.layer = Layers.Environment;
 
         var walls = new (Vector3 at, Vector3 size, Color color)[]
         {
@@ -50,16 +51,21 @@ public static class CameraTestScene
         {
             var (at, size, color) = walls[i];
             var building = Solid("Building " + i, MeshShapes.Cube(size), Material.Lit(color, "Plaster"), at);
-            building.layer = 16;
+            building.layer = Layers.Building;
             building.AddComponent<BoxCollider>().size = size;
         }
 
-        var player = new GameObject("Player") { tag = "Player", layer = 10 };
+        var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Player };
         player.transform.position = Path[0];
         var body = Solid("Body", MeshShapes.Capsule(1.8f, 0.35f), Material.Lit(new Color(0.35f, 0.42f, 0.25f), "Uniform"), new Vector3(0f, 0.9f, 0f));
         body.transform.SetParent(player.transform, worldPositionStays: false);
-        body.layer = 10;
-        player.AddComponent<PlayerController>();
+        body.layer = Layers.Player;
+        // A player controller with the parts it needs, switched off: the rig and the minimap find the player, and the
+        // scripted walk moves it instead of the player's input.
+        player.AddComponent<CharacterController>().center = new Vector3(0f, 0.9f, 0f);
+        player.AddComponent<Damageable>();
+        player.AddComponent<IronShore.Game.Controls.PlayerInput>();
+        player.AddComponent<PlayerController>().enabled = false;
         player.AddComponent<ScriptedWalk>().path = Path;
 
         CameraSetup.Create(scene, player);

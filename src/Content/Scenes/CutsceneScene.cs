@@ -1,6 +1,6 @@
-using IronShore.Game.Missions.SceneFlow;
 using IronShore.Engine;
-using IronShore.Game.Missions;
+using IronShore.Game;
+using IronShore.Game.Missions.SceneFlow;
 
 namespace IronShore.Content.Scenes;
 
@@ -8,14 +8,14 @@ namespace IronShore.Content.Scenes;
 public static class CutsceneScene
 {
     /// <summary>The cutscene scene names.</summary>
-    public static readonly string[] Names = ["Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7"];
+    public static readonly IReadOnlyList<string> Names = MissionCutscenes.Scenes;
 
     /// <summary>Builds a cutscene scene that opens "Game".</summary>
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.black;
-        new GameObject("ChangeScene").AddComponent<ChangeScene>().sceneToLoad = "Game";
+        new GameObject("ChangeScene").AddComponent<ChangeScene>().sceneToLoad = SceneNames.Game;
     }
 }

@@ -5,6 +5,7 @@ using IronShore.Content.Missions;
 using IronShore.Content.Player;
 using IronShore.Content.World;
 using IronShore.Engine;
+using IronShore.Game;
 using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
@@ -19,7 +20,7 @@ namespace IronShore.Content.Scenes;
 public static class GameScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Game";
+    public const string Name = SceneNames.Game;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -37,7 +38,7 @@ public static class GameScene
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
-        HudSetup.Populate(gameCanvas);
+        var cashPanel = HudSetup.Populate(gameCanvas);
         var touchControls = TouchControlsSetup.Add(gameCanvas);
         CanvasControllerSetup.Add(gameCanvas, touchControls);
         new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
@@ -58,7 +59,7 @@ public static class GameScene
         manager.missionHolder = missionHolder;
         manager.levelAssets = levelAssets;
         manager.gameCanvas = gameCanvas;
-        manager.cashPanel = gameCanvas.transform.Find(HudSetup.CashPanelName)?.gameObject;
+        manager.cashPanel = cashPanel;
         manager.bombTimer = bombTimer;
         manager.addCashSpawner = cashSpawner;
         manager.missionStartPanel = GameScenePanels.StartPanel(panels);

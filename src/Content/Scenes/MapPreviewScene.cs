@@ -1,5 +1,6 @@
 using IronShore.Content.World;
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content.Scenes;
 
@@ -55,7 +56,7 @@ public static class MapPreviewScene
             EngineLog.Warning($"Map preview: no viewpoint '{name}'; showing 'road'.");
             view = Views[0];
         }
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var eye = new Vector3(view.From.X, GroundAt(ground, view.From) + view.Height, view.From.Y);
         var target = new Vector3(view.To.X, GroundAt(ground, view.To) + (view.Height > 10f ? 0f : EyeHeight), view.To.Y);
         camera.transform.position = eye;

@@ -1,5 +1,6 @@
 using IronShore.Content.Menus;
 using IronShore.Engine;
+using IronShore.Game;
 using IronShore.Game.Data;
 using IronShore.Game.UI;
 using static IronShore.Content.Menus.MenuWidgets;
@@ -10,7 +11,7 @@ namespace IronShore.Content.Scenes;
 public static class MenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Menu";
+    public const string Name = SceneNames.Menu;
 
     /// <summary>The mission buttons' size in the list.</summary>
     public static readonly Vector2 MissionButtonSize = new(500, 112);

@@ -1,4 +1,5 @@
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content.Scenes;
 
@@ -42,7 +43,7 @@ public static class RenderTestScene
 
         SceneLighting.AddSun(50f, 30f, 1.1f);
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.transform.position = CameraPosition;
         camera.transform.LookAt(CameraTarget);
         var cam = camera.AddComponent<Camera>();
@@ -87,7 +88,7 @@ public static class RenderTestScene
         var mesh = MeshShapes.Terrain(heights, new Vector3(size, 18f, size), colorByHeight: h =>
             Color.Lerp(new Color(0.36f, 0.5f, 0.25f), new Color(0.55f, 0.5f, 0.38f), Math.Clamp(h * 1.5f, 0f, 1f)));
         var terrain = Solid("Terrain", mesh, Material.Lit(Color.white, "Ground"), new Vector3(-size / 2f, 0f, -size / 2f));
-        terrain.layer = 22;
+        terrain.layer = Layers.Environment;
     }
 
     static void AddBoxes()

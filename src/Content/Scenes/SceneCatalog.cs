@@ -1,4 +1,5 @@
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content.Scenes;
 
@@ -8,7 +9,8 @@ public static class SceneCatalog
     /// <summary>The scene names in build order.</summary>
     public static readonly string[] BuildOrder =
     [
-        "Boot", "Init", "Consent", "Splash", "Menu", "Game", "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7",
+        SceneNames.Boot, SceneNames.Init, SceneNames.Consent, SceneNames.Splash, SceneNames.Menu, SceneNames.Game,
+        SceneNames.Cutscene1, SceneNames.Cutscene2, SceneNames.Cutscene3, SceneNames.Cutscene4, SceneNames.Cutscene7,
     ];
 
     /// <summary>Development scenes, registered after the game's build order.</summary>
@@ -23,6 +25,7 @@ public static class SceneCatalog
         (MenuPreviewScenes.Pause, MenuPreviewScenes.BuildPause),
         (MapPreviewScene.Name, MapPreviewScene.Build),
         (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
+        (Combat.CombatTestScene.Name, Combat.CombatTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>
@@ -40,13 +43,13 @@ public static class SceneCatalog
 
     static Action<Scene> Builder(string name) => name switch
     {
-        "Boot" => Settings.AdditionalReferences.BuildBootScene,
-        "Init" => Settings.AdditionalReferences.BuildInitScene,
-        "Consent" => ConsentScene.Build,
-        "Splash" => SplashScene.Build,
-        MenuScene.Name => MenuScene.Build,
-        GameScene.Name => GameScene.Build,
-        "Cutscene1" or "Cutscene2" or "Cutscene3" or "Cutscene4" or "Cutscene7" => CutsceneScene.Build,
+        SceneNames.Boot => Settings.AdditionalReferences.BuildBootScene,
+        SceneNames.Init => Settings.AdditionalReferences.BuildInitScene,
+        SceneNames.Consent => ConsentScene.Build,
+        SceneNames.Splash => SplashScene.Build,
+        SceneNames.Menu => MenuScene.Build,
+        SceneNames.Game => GameScene.Build,
+        _ when CutsceneScene.Names.Contains(name) => CutsceneScene.Build,
         _ => EmptyScene,
     };
 

@@ -1,5 +1,6 @@
 using IronShore.Content.Menus;
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content.Scenes;
 
@@ -8,7 +9,7 @@ internal static class SceneDressing
 {
     public static Canvas CameraAndBackdrop(string canvasName)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.FromBytes(22, 24, 30);
         new GameObject("Audio Listener").AddComponent<AudioListener>();

@@ -1,4 +1,5 @@
 using IronShore.Engine;
+using IronShore.Game;
 
 namespace IronShore.Content.Scenes;
 
@@ -16,7 +17,7 @@ public static class UiTestScene
     public static void Build(Scene scene)
     {
         // A camera clears the window behind the canvas to a calm blue.
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.FromBytes(120, 160, 205);
 

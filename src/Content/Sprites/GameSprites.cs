@@ -19,25 +19,34 @@ public static class GameSprites
         "Corvid2Achievements", "Corvid2ShopItems", "Corvid2MinimapIcons", "Corvid2RewardedItems",
     ];
 
-    /// <summary>Every sprite by resource path; each call paints a new sprite.</summary>
-    public static readonly IReadOnlyDictionary<string, Func<Sprite>> All = Catalogue();
+    /// <summary>How every sprite is painted, in catalogue order.</summary>
+    internal static readonly IReadOnlyList<SpriteRecipe> Recipes = Catalogue();
 
-    /// <summary>Registers every sprite with the current runtime's resources (painted on first load).</summary>
+    /// <summary>Every sprite by resource path; each call paints a new sprite.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<Sprite>> All =
+        Recipes.ToDictionary(r => r.Path, r => (Func<Sprite>)(() => r.ToSprite(r.PaintPixels())), StringComparer.Ordinal);
+
+    /// <summary>The pixels of every recipe, painted once per process.</summary>
+    internal static readonly PaintedSprites Painted = new(Recipes);
+
+    /// <summary>Registers every sprite with the current runtime's resources and starts painting them in the background.</summary>
+    /// <remarks>Each load gets its own copy of the pixels; a sprite not painted yet when it is loaded is painted then.</remarks>
     public static void Register()
     {
-        foreach (var (path, paint) in All) Resources.Register(path, () => paint());
+        for (var i = 0; i < Recipes.Count; i++)
+        {
+            var index = i;
+            var recipe = Recipes[i];
+            Resources.Register(recipe.Path, () => recipe.ToSprite((byte[])Painted.Pixels(index).Clone()));
+        }
+        Painted.WarmUp();
     }
 
-    static Dictionary<string, Func<Sprite>> Catalogue()
+    static List<SpriteRecipe> Catalogue()
     {
-        var all = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
+        var all = new List<SpriteRecipe>();
         void Add(string atlas, string name, int size, Action<IconPainter> draw, Vector4 border = default) =>
-            all.Add($"Sprites/{atlas}/{name}", () =>
-            {
-                var painter = new IconPainter(size);
-                draw(painter);
-                return painter.Build(name, border);
-            });
+            all.Add(new SpriteRecipe($"Sprites/{atlas}/{name}", name, size, border, draw));
 
         // Mission targets: one per target name of the mission table.
         foreach (var (name, draw) in new (string, Action<IconPainter>)[]

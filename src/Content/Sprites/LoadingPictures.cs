@@ -15,12 +15,16 @@ public static class LoadingPictures
     const float Right = Width / (float)Height; // x runs 0..Right, y 0..1 downwards
 
     /// <summary>Paints the pictures, in the order the loading screen shows them.</summary>
-    public static Sprite[] Paint() => [Landing(), Armour(), NightRaid()];
+    public static Sprite[] Paint() => Painters().Select(p => p.painter.Build(p.name)).ToArray();
+
+    /// <summary>The pictures' drawings, not yet rasterised, with their sprite names.</summary>
+    internal static (string name, IconPainter painter)[] Painters() =>
+        [("LoadingLanding", Landing()), ("LoadingArmour", Armour()), ("LoadingNightRaid", NightRaid())];
 
     static Color Vertical(Vector2 p, float split, Color top, Color horizon, Color below, Color bottom) =>
         p.Y < split ? Color.Lerp(top, horizon, p.Y / split) : Color.Lerp(below, bottom, (p.Y - split) / (1f - split));
 
-    static Sprite Landing()
+    static IconPainter Landing()
     {
         var dawn = Color.FromBytes(236, 170, 110);
         var painter = new IconPainter(Width, Height).Background(p => Vertical(p, 0.55f, Color.FromBytes(70, 90, 130), dawn, Sea, Color.FromBytes(24, 50, 80)));
@@ -36,10 +40,10 @@ public static class LoadingPictures
         // Landing craft heading in.
         foreach (var (x, k) in new[] { (0.35f, 1f), (0.95f, 0.7f), (1.4f, 0.5f) })
             painter.Fill(Shapes.Polygon(x - 0.12f * k, 0.6f, x + 0.12f * k, 0.6f, x + 0.09f * k, 0.6f + 0.06f * k, x - 0.1f * k, 0.6f + 0.06f * k), Shadow);
-        return painter.Build("LoadingLanding");
+        return painter;
     }
 
-    static Sprite Armour()
+    static IconPainter Armour()
     {
         var painter = new IconPainter(Width, Height).Background(p => Vertical(p, 0.62f, Color.FromBytes(150, 160, 166), Color.FromBytes(206, 204, 190), OliveDark, Color.FromBytes(40, 44, 26)));
         painter.Fill(Shapes.Polygon(0f, 0.66f, Right * 0.3f, 0.58f, Right * 0.7f, 0.63f, Right, 0.57f, Right, 0.7f, 0f, 0.7f), Color.FromBytes(96, 104, 80)); // far hills
@@ -57,10 +61,10 @@ public static class LoadingPictures
             painter.Fill(Shapes.Line(x, 0.52f, x, 0.68f, 0.008f), Color.FromBytes(50, 46, 38));
             painter.Fill(Shapes.Line(x - 0.025f, 0.54f, x + 0.025f, 0.54f, 0.006f), Color.FromBytes(50, 46, 38));
         }
-        return painter.Build("LoadingArmour");
+        return painter;
     }
 
-    static Sprite NightRaid()
+    static IconPainter NightRaid()
     {
         var painter = new IconPainter(Width, Height).Background(p => Vertical(p, 0.75f, Color.FromBytes(10, 14, 32), Color.FromBytes(44, 48, 76), Color.FromBytes(18, 18, 22), Color.FromBytes(8, 8, 10)));
         // Searchlight beams cross over the rooftops.
@@ -85,6 +89,6 @@ public static class LoadingPictures
         }
         painter.Fill(Shapes.Circle(0.25f, 0.78f, 0.08f), Flame.WithAlpha(0.5f));
         painter.Fill(Shapes.Circle(0.25f, 0.8f, 0.04f), Flame);
-        return painter.Build("LoadingNightRaid");
+        return painter;
     }
 }

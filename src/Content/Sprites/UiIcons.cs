@@ -148,7 +148,7 @@ internal static class UiIcons
     public static void Globe(IconPainter p, Color color) => p
         .Fill(Ring(0.5f, 0.5f, 0.34f, 0.05f), color)
         .Fill(Intersect(Union(Line(0.16f, 0.5f, 0.84f, 0.5f, 0.04f), Line(0.5f, 0.16f, 0.5f, 0.84f, 0.04f)), Circle(0.5f, 0.5f, 0.34f)), color)
-        .Fill(Intersect(Meridian, Circle(0.5f, 0.5f, 0.34f)), color);
+        .Fill(Intersect(Custom(Meridian), Circle(0.5f, 0.5f, 0.34f)), color);
 
     // An ellipse squeezed sideways: the globe's curved line of longitude.
     static float Meridian(Vector2 p) => MathF.Abs(Vector2.Distance(new((p.X - 0.5f) * 2.2f + 0.5f, p.Y), new(0.5f, 0.5f)) - 0.34f) / 2.2f - 0.02f;

@@ -92,13 +92,21 @@ internal sealed class MapGround
         return field;
     }
 
-    /// <summary>The ground's triangles in world space, wound to face up, for the navigation bake.</summary>
-    public NavTriangleSource ToNavSource(int layer)
+    /// <summary>
+    /// The ground's triangles in world space, wound to face up, for the navigation bake in two parts: the cells whose centres lie in a rectangle, in an area
+    /// of their own (the city's pavements), and the rest as open ground. Each cell is in exactly one part, so the bake
+    /// reads every piece of ground once.
+    /// </summary>
+    public (NavTriangleSource outside, NavTriangleSource inside) ToNavSources(int layer, (float x0, float x1, float z0, float z1) within, int insideArea)
     {
-        var corners = new List<Vector3>((Samples - 1) * (Samples - 1) * 6);
+        var outside = new List<Vector3>((Samples - 1) * (Samples - 1) * 6);
+        var inside = new List<Vector3>();
         for (var z = 0; z < Samples - 1; z++)
         for (var x = 0; x < Samples - 1; x++)
         {
+            var cx = WorldX(x) + Spacing * 0.5f;
+            var cz = WorldX(z) + Spacing * 0.5f;
+            var corners = cx >= within.x0 && cx <= within.x1 && cz >= within.z0 && cz <= within.z1 ? inside : outside;
             var p00 = new Vector3(WorldX(x), this[x, z], WorldX(z));
             var p10 = new Vector3(WorldX(x + 1), this[x + 1, z], WorldX(z));
             var p01 = new Vector3(WorldX(x), this[x, z + 1], WorldX(z + 1));
@@ -106,7 +114,7 @@ internal sealed class MapGround
             corners.Add(p00); corners.Add(p01); corners.Add(p11);
             corners.Add(p00); corners.Add(p11); corners.Add(p10);
         }
-        return new NavTriangleSource(corners, layer);
+        return (new NavTriangleSource(outside, layer), new NavTriangleSource(inside, layer, insideArea));
     }
 
     /// <summary>The normal of the ground at a grid point, from its neighbours.</summary>

@@ -17,7 +17,11 @@ internal readonly record struct RoadDetail(float Along, float Across, float Lift
 /// <summary>Receives one flat quad of a road (corners in order round its edge) and its colour.</summary>
 internal delegate void RoadQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color colour);
 
-/// <summary>Roads and tracks as strips laid just above the ground (Environment, no colliders: the terrain carries them), with centre lines and zebra crossings in the city; drawn as part of the ground's cells.</summary>
+/// <summary>
+/// Roads and tracks as strips laid just above the ground (Environment, no colliders: the terrain carries them), with centre
+/// lines and zebra crossings in the city; drawn as part of the ground's cells. The same strips, at full detail, go to the
+/// navigation bake as the road area, so drivers can keep to them.
+/// </summary>
 internal static class MapRoads
 {
     static readonly Color Asphalt = new(0.27f, 0.27f, 0.27f);
@@ -34,6 +38,30 @@ internal static class MapRoads
         }
         if (!detail.Paint) return;
         foreach (var c in layout.Crossings) Crossing(quad, ground, detail, c.Position);
+    }
+
+    /// <summary>Adds each road's surface, as the full detail lays it, to the navigation bake as the road area.</summary>
+    public static void AddNavigation(WorldLayout layout, MapGround ground, List<INavGeometrySource> nav)
+    {
+        foreach (var road in layout.Roads)
+        {
+            var surface = new List<Vector3>();
+            Strip((a, b, c, d, _) =>
+            {
+                UpFacing(surface, a, b, c);
+                UpFacing(surface, a, c, d);
+            }, ground, RoadDetail.Full, road, default);
+            nav.Add(new NavTriangleSource(surface, Layers.Environment, NavAreas.Road));
+        }
+    }
+
+    // The bake reads tops from triangles that face up.
+    static void UpFacing(List<Vector3> corners, Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (Vector3.Cross(b - a, c - a).Y < 0f) (b, c) = (c, b);
+        corners.Add(a);
+        corners.Add(b);
+        corners.Add(c);
     }
 
     static bool OverRiver(float x, float z) => MathF.Abs(z - WorldLayout.RiverZ(x)) < WorldLayout.RiverHalfWidth + 7f;

@@ -187,7 +187,8 @@ internal static class MapStructures
         var deck = bridge.AddComponent<BoxCollider>();
         deck.center = new Vector3(0f, -thickness * 0.5f, 0f);
         deck.size = new Vector3(width, thickness, length);
-        nav.Add(new NavBoxSource(centre + Vector3.Transform(deck.center, rotation), deck.size, rotation, Layers.Environment));
+        // The deck carries the coast road over the river, so it bakes as road.
+        nav.Add(new NavBoxSource(centre + Vector3.Transform(deck.center, rotation), deck.size, rotation, Layers.Environment, NavAreas.Road));
         foreach (var side in new[] { -1f, 1f })
         {
             var rail = bridge.CreateChild("Parapet");

@@ -32,11 +32,14 @@ public static class OpenMapTemplate
     {
         var root = GameObject.CreateTemplate(RootName);
         var ground = new MapGround(layout);
-        var nav = new List<INavGeometrySource> { ground.ToNavSource(Layers.Environment) };
+        // The city's ground is pavement (the roads and the bridge deck add themselves on top as road), the rest open ground.
+        var (open, pavement) = ground.ToNavSources(Layers.Environment, WorldLayout.City, NavAreas.Pavement);
+        var nav = new List<INavGeometrySource> { open, pavement };
         var materials = new MapMaterials();
 
         MapTerrain.Add(root, layout, ground, materials);
         MapWater.Add(root, materials);
+        MapRoads.AddNavigation(layout, ground, nav);
         MapStructures.Add(root, layout, ground, materials, nav);
         MapDressing.Add(root, layout, ground, materials, nav);
         AddPoints(root, layout, ground);
@@ -49,7 +52,8 @@ public static class OpenMapTemplate
         return root;
     }
 
-    /// <summary>How the map's navigation surface is baked: people walk on the ground, roads and the bridge; buildings, props and trunks block.</summary>
+    /// <summary>How the map's navigation surface is baked: people walk on the ground, roads and the bridge; buildings, props and trunks block.
+    /// Roads, tracks and the bridge deck are the road area, the city's ground beside them pavement, the rest open ground.</summary>
     public static NavMeshBuildSettings NavSettings => new()
     {
         cellSize = NavCellSize,

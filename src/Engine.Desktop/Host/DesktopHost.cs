@@ -22,6 +22,15 @@ public static class DesktopHost
             runtime.Shutdown();
             return 1;
         }
+        var realTime = options.Frames is null;
+        var hostStart = Stopwatch.GetTimestamp();
+        // The first frame's time is the wait for the window, measured here: the window library's clock starts with it.
+        var firstFrameTime = -1f;
+        if (realTime && options.FirstFrameBeforeWindow)
+        {
+            runtime.Step(0f, 0d);
+            firstFrameTime = 0f;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // Where the picture cannot switch anti-aliasing live, the window is opened with the preset's choice.
@@ -35,11 +44,12 @@ public static class DesktopHost
             runtime.Shutdown();
             return 1;
         }
-        GraphicsDeviceReport.Read(samplesAtOpen);
+        GraphicsDeviceReport.Read(runtime, samplesAtOpen);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        ReadMonitor();
-        FitWindow(options.Width, options.Height);
+        var screen = Screen.For(runtime);
+        ReadMonitor(screen);
+        FitWindow(screen, options.Width, options.Height);
         InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
@@ -73,9 +83,9 @@ public static class DesktopHost
                     runtime.RequestQuit("the window was closed");
                     break;
                 }
-                ReadMonitor();
+                ReadMonitor(screen);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-                ApplyScreenRequest();
+                ApplyScreenRequest(screen);
 
                 var nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) runtime.SetFocus(focused = nowFocused);
@@ -84,9 +94,12 @@ public static class DesktopHost
                 if (minimised) Thread.Sleep(16);
 
                 lastFrame = options.Frames is { } limit && frames + 1 >= limit;
-                var dt = options.Frames is null ? Raylib.GetFrameTime() : ScriptedFrameTime;
                 var stepStart = Stopwatch.GetTimestamp();
-                runtime.Step(dt, options.Frames is null ? Raylib.GetTime() : null);
+                var dt = !realTime ? ScriptedFrameTime
+                    : firstFrameTime >= 0f ? (float)Stopwatch.GetElapsedTime(hostStart, stepStart).TotalSeconds
+                    : Raylib.GetFrameTime();
+                firstFrameTime = -1f;
+                runtime.Step(dt, realTime ? Stopwatch.GetElapsedTime(hostStart, stepStart).TotalSeconds : null);
                 frames++;
 
                 var now = Stopwatch.GetTimestamp();
@@ -113,26 +126,26 @@ public static class DesktopHost
     }
 
     // The game asks through Screen; the window follows here, between frames.
-    static void ApplyScreenRequest()
+    static void ApplyScreenRequest(IScreenHost screen)
     {
-        if (!Screen.TakeRequest(out var size, out var fullscreen)) return;
+        if (!screen.TakeRequest(out var size, out var fullscreen)) return;
         var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (borderless != fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (size is { } s && !fullscreen) FitWindow(s.width, s.height);
+        if (size is { } s && !fullscreen) FitWindow(screen, s.width, s.height);
     }
 
     // The monitor can change under the window (dragged to another screen, resolution changed), so it is read every frame.
-    static void ReadMonitor()
+    static void ReadMonitor(IScreenHost screen)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Screen.monitorSize = w > 0 && h > 0 ? (w, h) : null;
+        screen.MonitorSize = w > 0 && h > 0 ? (w, h) : null;
     }
 
     // A window never opens larger than its monitor, and one that would reach past an edge is moved back onto it.
-    static void FitWindow(int width, int height)
+    static void FitWindow(IScreenHost screen, int width, int height)
     {
-        if (Screen.monitorSize is not { } m)
+        if (screen.MonitorSize is not { } m)
         {
             Raylib.SetWindowSize(width, height);
             return;

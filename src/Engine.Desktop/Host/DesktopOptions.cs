@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>Every frame's timings are recorded here when set (for a report at exit).</summary>
     public FrameTimings? Timings { get; init; }
 
+    /// <summary>
+    /// Runs the first frame before the window opens (real-time runs only), so a start-up scene's opening wait passes
+    /// while the window and its GL context are made instead of after.
+    /// </summary>
+    public bool FirstFrameBeforeWindow { get; init; }
+
     /// <summary>Fills a list with the scene's counts (name, number) for the frame-time readout.</summary>
     public Action<List<KeyValuePair<string, int>>>? Census { get; init; }
 }

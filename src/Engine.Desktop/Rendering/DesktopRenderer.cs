@@ -94,10 +94,10 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     }
 
     /// <inheritdoc />
-    protected internal override void Render() => DrawFrame();
+    protected override void Render() => DrawFrame();
 
     /// <inheritdoc />
-    protected internal override void Shutdown() => Dispose();
+    protected override void Shutdown() => Dispose();
 
     /// <summary>Draws one complete frame to the window.</summary>
     public void DrawFrame()
@@ -110,9 +110,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var sh = Raylib.GetScreenHeight();
         RenderSurface.SetSize(sw, sh);
         if (Runtime is not null && Runtime.FrameCount % 600 == 0) meshes.Collect();
+        // A renderer not added to a runtime (a tool drawing by hand) draws the running one.
+        var drawn = RenderWorld.For(Runtime ?? EngineRuntime.Current);
 
         cameras.Clear();
-        cameras.AddRange(RenderWorld.CameraList);
+        for (var i = 0; i < drawn.Cameras.Count; i++) cameras.Add(drawn.Cameras[i]);
         // Stable by depth: equal depths keep their enable order.
         for (var i = 1; i < cameras.Count; i++)
             for (var j = i; j > 0 && cameras[j - 1].depth > cameras[j].depth; j--)
@@ -120,19 +122,19 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        RenderShadows(Camera.main);
+        RenderShadows(drawn, Camera.main);
         foreach (var cam in cameras)
         {
             if (cam.targetTexture is null) continue;
             var target = textures.Target(cam.targetTexture);
             Raylib.BeginTextureMode(target);
-            DrawCamera(cam, target.Texture.Width, target.Texture.Height);
+            DrawCamera(drawn, cam, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
         }
         // The window's picture (cameras and overlays) goes through the multisampled target while the preset asks for it.
         Antialiased = AllowAntialiasing && GraphicsDevice.antiAliasingSwitchesLive && multisample.Begin(sw, sh, QualitySettings.antiAliasing);
         foreach (var cam in cameras)
-            if (cam.targetTexture is null) DrawCamera(cam, sw, sh);
+            if (cam.targetTexture is null) DrawCamera(drawn, cam, sw, sh);
 
         foreach (var overlay in Overlays)
         {
@@ -146,18 +148,19 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         FrameShown?.Invoke();
     }
 
-    void RenderShadows(Camera? cam)
+    void RenderShadows(IDrawingModel drawn, Camera? cam)
     {
         shadowsThisFrame = false;
         FitShadowMap();
-        var sun = RenderWorld.Sun();
+        var sun = drawn.Sun();
         if (shadowMap is null || !variants.Available || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
         var radius = MathF.Min(ShadowDistance, cam.farClipPlane) * 0.5f;
         var center = cam.transform.position + cam.transform.forward * radius;
         casters.Clear();
-        foreach (var r in RenderWorld.RendererList)
+        var renderers = drawn.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (r is not MeshRenderer mr || !mr.castShadows || mr.isPartOfStaticBatch) continue;
+            if (renderers[i] is not MeshRenderer mr || !mr.castShadows || mr.isPartOfStaticBatch) continue;
             var mesh = mr.Mesh;
             if (mesh is null) continue;
             var b = mr.bounds;
@@ -183,7 +186,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         shadowsThisFrame = true;
     }
 
-    void DrawCamera(Camera cam, int targetWidth, int targetHeight)
+    void DrawCamera(IDrawingModel drawn, Camera cam, int targetWidth, int targetHeight)
     {
         int vx = cam.pixelX, vy = cam.pixelY, vw = cam.pixelWidth, vh = cam.pixelHeight;
         Rlgl.DrawRenderBatchActive();
@@ -212,9 +215,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         // The z mirror turns the engine's front faces clockwise on screen: cull GL's "front".
         Rlgl.SetCullFace(0);
-        variants.BeginPass(eye, pos, shadowsThisFrame ? shadowMap : null, ShadowDistance * 2f);
+        variants.BeginPass(drawn, eye, pos, shadowsThisFrame ? shadowMap : null, ShadowDistance * 2f);
 
-        Collect(cam, pos);
+        Collect(drawn, cam, pos);
         foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit: true);
         foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model, s.Bounds);
 
@@ -222,8 +225,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.DisableDepthMask();
         DrawTransparent();
         Rlgl.DisableBackfaceCulling();
-        DrawParticles(cam, camera3D);
-        DrawRibbons(cam, eye);
+        DrawParticles(drawn, cam, camera3D);
+        DrawRibbons(drawn, cam, eye);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.EnableDepthMask();
@@ -266,13 +269,14 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         }
     }
 
-    void Collect(Camera cam, Vector3 cameraPosition)
+    void Collect(IDrawingModel drawn, Camera cam, Vector3 cameraPosition)
     {
         opaque.Clear();
         transparent.Clear();
-        foreach (var r in RenderWorld.RendererList)
+        var renderers = drawn.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (r is not MeshRenderer mr || mr.isPartOfStaticBatch) continue;
+            if (renderers[i] is not MeshRenderer mr || mr.isPartOfStaticBatch) continue;
             var mesh = mr.Mesh;
             if (mesh is null || mr.MaterialCount == 0) continue;
             var b = mr.bounds;
@@ -287,7 +291,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                     continue;
                 }
                 model ??= GlSpace.Model(mr.transform.localToWorldMatrix);
-                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, model.Value, b,
+                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyOverrides, model.Value, b,
                     MathF.Max(0f, Vector3.Distance(b.center, cameraPosition) - b.extents.Length()));
             }
         }
@@ -331,7 +335,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (g.Material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawSingle(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, in Bounds bounds)
+    void DrawSingle(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, in Bounds bounds)
     {
         var parts = meshes.Get(mesh, subMesh);
         if (parts.Length == 0) return;
@@ -347,7 +351,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     }
 
     // False when no lit shader compiled: the material then keeps raylib's default one.
-    bool Apply(ref RMaterial target, Material m, MaterialPropertyBlock? block, in Bounds bounds, bool instanced)
+    bool Apply(ref RMaterial target, Material m, IReadOnlyMaterialProperties? block, in Bounds bounds, bool instanced)
     {
         var shader = variants.Use(variants.FeaturesFor(m, block, bounds, instanced));
         var texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var t) ? t : m.mainTexture;
@@ -375,15 +379,17 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var m = mr.MaterialAt(slot)!;
             var mesh = mr.Mesh!;
             Raylib.BeginBlendMode(m.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyBlock, GlSpace.Model(mr.transform.localToWorldMatrix), mr.bounds);
+            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyOverrides, GlSpace.Model(mr.transform.localToWorldMatrix), mr.bounds);
             Raylib.EndBlendMode();
         }
     }
 
-    void DrawParticles(Camera cam, Camera3D camera3D)
+    void DrawParticles(IDrawingModel drawn, Camera cam, Camera3D camera3D)
     {
-        foreach (var ps in RenderWorld.ParticleList)
+        var systems = drawn.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.particleCount == 0 || !cam.DrawsAt(ps.transform.position, ps.gameObject.layer)) continue;
             var m = ps.material;
             var tex = m?.mainTexture is { } t ? textures.Get(t) : dot;
@@ -402,12 +408,13 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         }
     }
 
-    void DrawRibbons(Camera cam, Vector3 eye)
+    void DrawRibbons(IDrawingModel drawn, Camera cam, Vector3 eye)
     {
-        foreach (var r in RenderWorld.RendererList)
+        var renderers = drawn.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (r is TrailRenderer trail) DrawTrail(cam, eye, trail);
-            else if (r is LineRenderer line) DrawLine(cam, eye, line);
+            if (renderers[i] is TrailRenderer trail) DrawTrail(cam, eye, trail);
+            else if (renderers[i] is LineRenderer line) DrawLine(cam, eye, line);
         }
     }
 

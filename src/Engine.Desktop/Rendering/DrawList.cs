@@ -17,7 +17,7 @@ sealed class DrawList
     }
 
     /// <summary>A draw that cannot be shared: it has its own property block.</summary>
-    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, MaterialPropertyBlock Block, Matrix4x4 Model, Bounds Bounds);
+    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, IReadOnlyMaterialProperties Block, Matrix4x4 Model, Bounds Bounds);
 
     readonly Dictionary<(Mesh, int, Material), Group> groups = [];
     readonly List<Group> active = [];
@@ -35,7 +35,7 @@ sealed class DrawList
         if (groups.Count > 4096) groups.Clear();
     }
 
-    public void Add(Mesh mesh, int subMesh, Material material, MaterialPropertyBlock? block, Matrix4x4 model, in Bounds bounds, float distance = 0f)
+    public void Add(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, in Bounds bounds, float distance = 0f)
     {
         if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model, bounds)); return; }
         if (!groups.TryGetValue((mesh, subMesh, material), out var g))

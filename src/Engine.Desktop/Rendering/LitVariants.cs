@@ -32,14 +32,14 @@ sealed unsafe class LitVariants : IDisposable
 
     /// <summary>Starts a camera's pass: gathers the uniforms every variant of this pass shares.</summary>
     /// <param name="shadowMap">The sun's shadow map when it was drawn this frame, else null.</param>
-    public void BeginPass(Vector3 eyeGl, Vector3 cameraPosition, ShadowMap? shadowMap, float lightReach)
+    public void BeginPass(IDrawingModel drawn, Vector3 eyeGl, Vector3 cameraPosition, ShadowMap? shadowMap, float lightReach)
     {
         pass++;
-        frame.Gather(eyeGl, cameraPosition, shadowMap, lightReach);
+        frame.Gather(drawn, eyeGl, cameraPosition, shadowMap, lightReach);
     }
 
     /// <summary>What a draw of <paramref name="m"/> (with <paramref name="block"/>'s overrides) inside <paramref name="bounds"/> needs in this pass.</summary>
-    public LitFeatures FeaturesFor(Material m, MaterialPropertyBlock? block, in Bounds bounds, bool instanced)
+    public LitFeatures FeaturesFor(Material m, IReadOnlyMaterialProperties? block, in Bounds bounds, bool instanced)
     {
         var f = instanced ? LitFeatures.Instanced : LitFeatures.None;
         if (m.isLit)
@@ -58,7 +58,7 @@ sealed unsafe class LitVariants : IDisposable
     }
 
     /// <summary>The dissolve range ("_bounds": bottom, height) of a material and its overrides; zero when it has none.</summary>
-    public static Vector4 DissolveOf(Material m, MaterialPropertyBlock? block)
+    public static Vector4 DissolveOf(Material m, IReadOnlyMaterialProperties? block)
     {
         if (block is not null && block.HasProperty("_bounds")) return block.GetVector("_bounds");
         return m.HasProperty("_bounds") ? m.GetVector("_bounds") : Vector4.Zero;
@@ -78,7 +78,7 @@ sealed unsafe class LitVariants : IDisposable
     }
 
     /// <summary>Points a raylib material at a variant and fills the per-draw values.</summary>
-    public static void Apply(LitShader? s, ref RMaterial target, Material m, MaterialPropertyBlock? block, RTexture texture, RTexture shadow)
+    public static void Apply(LitShader? s, ref RMaterial target, Material m, IReadOnlyMaterialProperties? block, RTexture texture, RTexture shadow)
     {
         var color = m.color;
         var mainTexture = m.mainTexture;
@@ -143,9 +143,9 @@ sealed unsafe class LitVariants : IDisposable
         Vec4s positions, spots;
         Vec3s colors;
 
-        public void Gather(Vector3 eyeGl, Vector3 cameraPosition, ShadowMap? shadowMap, float lightReach)
+        public void Gather(IDrawingModel drawn, Vector3 eyeGl, Vector3 cameraPosition, ShadowMap? shadowMap, float lightReach)
         {
-            var sun = RenderWorld.Sun();
+            var sun = drawn.Sun();
             var ambientColor = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
             if (sun is not null)
             {
@@ -181,8 +181,10 @@ sealed unsafe class LitVariants : IDisposable
             fogParams = new Vector4((float)RenderSettings.fogMode + 1f, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity);
 
             PointCount = 0;
-            foreach (var l in RenderWorld.LightList)
+            var lights = drawn.Lights;
+            for (var i = 0; i < lights.Count; i++)
             {
+                var l = lights[i];
                 if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
                 if (Vector3.Distance(l.transform.position, cameraPosition) > l.range + lightReach) continue;
                 if (PointCount == ShaderSources.MaxPointLights) break;

@@ -6,13 +6,13 @@ using RRect = Raylib_cs.Rectangle;
 namespace IronShore.Engine.Desktop;
 
 /// <summary>Draws every canvas with Raylib's 2D calls after the 3D view: images (simple, sliced, filled), texts in a TrueType font, clipping masks.</summary>
-public sealed class CanvasRenderer : IDisposable
+public sealed class CanvasRenderer : IDisposable, IMeasureText
 {
     const int FontBaseSize = 64;
     readonly Dictionary<Sprite, (Raylib_cs.Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rect> clips = new();
     readonly StringBuilder line = new();
-    readonly List<string> lines = new();
+    readonly TextLayoutCache layouts = new();
     Font font;
     bool ownFont;
 
@@ -176,39 +176,42 @@ public sealed class CanvasRenderer : IDisposable
     {
         var size = MathF.Max(1f, cmd.FontSize);
         var spacing = size / FontBaseSize;
-        BreakLines(cmd.Text!, size, spacing, cmd.Wrap ? cmd.Rect.width : float.MaxValue);
+        var layout = layouts.Get(cmd.Text!, size, cmd.Wrap ? cmd.Rect.width : float.MaxValue, this);
+        var lines = layout.Lines;
         var lineHeight = size * cmd.LineSpacing;
         var blockHeight = lines.Count == 0 ? 0f : (lines.Count - 1) * lineHeight + size;
         var ax = (int)cmd.Alignment % 3 * 0.5f;
         var ay = (int)cmd.Alignment / 3 * 0.5f;
         var y = cmd.Rect.y + (cmd.Rect.height - blockHeight) * ay;
         var color = ToRaylib(cmd.Color);
-        foreach (var l in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var w = Raylib.MeasureTextEx(font, l, size, spacing).X;
-            var x = cmd.Rect.x + (cmd.Rect.width - w) * ax;
-            Raylib.DrawTextEx(font, l, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+            var x = cmd.Rect.x + (cmd.Rect.width - layout.Widths[i]) * ax;
+            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
             y += lineHeight;
         }
     }
 
-    void BreakLines(string text, float size, float spacing, float width)
+    float IMeasureText.Measure(string text, float size) => Raylib.MeasureTextEx(font, text, size, size / FontBaseSize).X;
+
+    // Breaks a text into lines no wider than the width (words kept whole), measuring each line once.
+    void IMeasureText.Break(string text, float size, float width, TextLayout layout)
     {
-        lines.Clear();
+        var measure = (IMeasureText)this;
         foreach (var paragraph in text.Split('\n'))
         {
             line.Clear();
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
+                if (line.Length > 0 && measure.Measure(candidate, size) > width)
                 {
-                    lines.Add(line.ToString());
+                    layout.Add(line.ToString(), measure);
                     line.Clear().Append(word);
                 }
                 else line.Clear().Append(candidate);
             }
-            lines.Add(line.ToString());
+            layout.Add(line.ToString(), measure);
         }
     }
 

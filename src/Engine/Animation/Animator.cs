@@ -408,7 +408,7 @@ public class Animator : Behaviour
         {
             var layerWeight = l.index == 0 ? 1f : l.weight;
             if (layerWeight <= 0f) continue;
-            pose.BeginLayer(l.layer.blendingMode == AnimatorLayerBlendingMode.Additive && l.index > 0);
+            pose.BeginLayer(l.layer.blendingMode == AnimatorLayerBlendingMode.Additive && l.index > 0, l.layer.bodyMask, l.index);
             var w = l.inTransition ? l.TransitionProgress : 0f;
             AddPose(in l.current, 1f - w);
             if (l.inTransition) AddPose(in l.next, w);

@@ -9,7 +9,7 @@ public enum AnimatorLayerBlendingMode
     Additive = 1,
 }
 
-/// <summary>One layer of a controller: a root state machine, a default weight and a blending mode.</summary>
+/// <summary>One layer of a controller: a root state machine, a default weight, a blending mode and an optional body mask.</summary>
 public sealed class AnimatorControllerLayer
 {
     internal AnimatorControllerLayer(string name)
@@ -26,4 +26,6 @@ public sealed class AnimatorControllerLayer
     public float defaultWeight { get; set; } = 1f;
     /// <summary>How the layer combines.</summary>
     public AnimatorLayerBlendingMode blendingMode { get; set; }
+    /// <summary>The bones the layer may pose (in either blending mode), or null for the whole body.</summary>
+    public BodyMask? bodyMask { get; set; }
 }

@@ -5,6 +5,7 @@ internal sealed class AnimatorPose
 {
     sealed class Bone
     {
+        public string name = "";
         public Transform? transform;
         public Quaternion restRotation;
         public Vector3 restPosition;
@@ -15,6 +16,9 @@ internal sealed class AnimatorPose
         public Vector3 positionSum;
         public float positionWeight;
         public int layerStamp;
+        // Per layer: the mask last asked about and whether the bone is in it.
+        public int[] maskIds = [];
+        public bool[] inMask = [];
     }
 
     readonly Dictionary<string, Bone?> byName = new();
@@ -23,6 +27,8 @@ internal sealed class AnimatorPose
     readonly Dictionary<int, Vector2> curveSums = new();
     Transform? root;
     bool additive;
+    BodyMask? mask;
+    int layerIndex;
     int stamp;
 
     public void Clear()
@@ -42,9 +48,11 @@ internal sealed class AnimatorPose
         }
     }
 
-    public void BeginLayer(bool isAdditive)
+    public void BeginLayer(bool isAdditive, BodyMask? bodyMask, int index)
     {
         additive = isAdditive;
+        mask = bodyMask;
+        layerIndex = index;
         stamp++;
         touched.Clear();
         curveSums.Clear();
@@ -54,7 +62,7 @@ internal sealed class AnimatorPose
     {
         foreach (var c in clip.boneRotations)
         {
-            if (Find(c.Bone) is not { } b) continue;
+            if (Find(c.Bone) is not { } b || !Allowed(b)) continue;
             Touch(b);
             var q = c.Curve(t);
             if (additive) q = Quaternion.Inverse(c.Curve(0f)) * q;
@@ -64,7 +72,7 @@ internal sealed class AnimatorPose
         }
         foreach (var c in clip.bonePositions)
         {
-            if (Find(c.Bone) is not { } b) continue;
+            if (Find(c.Bone) is not { } b || !Allowed(b)) continue;
             Touch(b);
             var v = c.Curve(t);
             if (additive) v -= c.Curve(0f);
@@ -111,6 +119,23 @@ internal sealed class AnimatorPose
             b.transform!.SetLocalPositionAndRotation(b.position, b.rotation);
     }
 
+    // Bones outside the layer's mask are left to the layers below.
+    bool Allowed(Bone b)
+    {
+        if (mask is null) return true;
+        if (b.maskIds.Length <= layerIndex)
+        {
+            Array.Resize(ref b.maskIds, layerIndex + 1);
+            Array.Resize(ref b.inMask, layerIndex + 1);
+        }
+        if (b.maskIds[layerIndex] != mask.Id)
+        {
+            b.maskIds[layerIndex] = mask.Id;
+            b.inMask[layerIndex] = mask.Contains(b.name);
+        }
+        return b.inMask[layerIndex];
+    }
+
     void Touch(Bone b)
     {
         if (b.layerStamp == stamp) return;
@@ -126,7 +151,7 @@ internal sealed class AnimatorPose
     {
         if (byName.TryGetValue(name, out var b)) return b;
         var t = FindDeep(root!, name);
-        b = t is null ? null : new Bone { transform = t, restRotation = t.localRotation, restPosition = t.localPosition, rotation = t.localRotation, position = t.localPosition };
+        b = t is null ? null : new Bone { name = name, transform = t, restRotation = t.localRotation, restPosition = t.localPosition, rotation = t.localRotation, position = t.localPosition };
         byName[name] = b;
         if (b is not null) bones.Add(b);
         return b;

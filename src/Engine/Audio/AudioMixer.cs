@@ -19,7 +19,8 @@ public sealed class AudioMixer
     {
         this.name = name;
         master = AddGroup("Master", null, masterParameter);
-        AudioSystem.RegisterMixer(this);
+        // The running runtime advances its snapshot transitions; a mixer made with none running holds its values.
+        if (EngineRuntime.HasCurrent) AudioSystem.Ensure(EngineRuntime.Current).AddMixer(this);
     }
 
     /// <summary>The mixer's name.</summary>

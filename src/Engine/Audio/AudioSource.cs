@@ -105,19 +105,23 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>The gain actually heard now: distance, mute, mixer groups and the listener's volume.</summary>
-    public float AudibleGain()
+    public float AudibleGain() => AudibleGain(AudioSystem.OfCurrent);
+
+    internal float AudibleGain(AudioSystem? system)
     {
-        if (mute || AudioListener.pause) return 0f;
-        var listener = AudioListener.current;
+        if (mute || system is { ListenersPaused: true }) return 0f;
+        var listener = system?.Listener;
         var g = listener is null ? (spatialBlend > 0f ? 0f : Math.Clamp(volume, 0f, 1f)) : GainAt(listener.transform.position);
         if (outputAudioMixerGroup is not null) g *= outputAudioMixerGroup.EffectiveGain;
-        return g * Math.Clamp(AudioListener.volume, 0f, 1f);
+        return g * Math.Clamp(system?.ListenerVolume ?? 1f, 0f, 1f);
     }
 
     /// <summary>Left −1 to right +1 as heard by the listener.</summary>
-    public float Pan()
+    public float Pan() => Pan(AudioSystem.OfCurrent);
+
+    internal float Pan(AudioSystem? system)
     {
-        var listener = AudioListener.current;
+        var listener = system?.Listener;
         if (listener is null || spatialBlend <= 0f) return 0f;
         var to = transform.position - listener.transform.position;
         if (to.LengthSquared() < 1e-6f) return 0f;

@@ -3,7 +3,8 @@ namespace IronShore.Engine;
 /// <summary>Keeps sources' playback positions, advances mixer snapshot transitions and drives the output backend (none: silent).</summary>
 public sealed class AudioSystem : EngineSubsystem
 {
-    static readonly List<AudioMixer> mixers = new();
+    readonly List<AudioMixer> mixers = new();
+    readonly List<AudioListener> listeners = new();
     readonly List<AudioSource> sources = new();
     readonly List<OneShot> oneShots = new();
 
@@ -28,10 +29,21 @@ public sealed class AudioSystem : EngineSubsystem
     /// <summary>The audio system of <paramref name="runtime"/>, added when missing.</summary>
     public static AudioSystem Ensure(EngineRuntime runtime) => runtime.GetSubsystem<AudioSystem>() ?? runtime.AddSubsystem(new AudioSystem());
 
-    internal static void RegisterMixer(AudioMixer mixer) => mixers.Add(mixer);
+    /// <summary>The audio system of the running runtime, or null when nothing has used audio yet.</summary>
+    internal static AudioSystem? OfCurrent => EngineRuntime.Current.GetSubsystem<AudioSystem>();
 
-    [ResetOnNewRuntime]
-    static void Reset() => mixers.Clear();
+    /// <summary>Master volume of everything heard, 0 to 1 (<see cref="AudioListener.volume"/>).</summary>
+    internal float ListenerVolume = 1f;
+
+    /// <summary>When true every source is silent and holds its place (<see cref="AudioListener.pause"/>).</summary>
+    internal bool ListenersPaused;
+
+    /// <summary>The most recently enabled listener, which hears; null when there is none.</summary>
+    internal AudioListener? Listener => listeners.Count == 0 ? null : listeners[^1];
+
+    internal void AddListener(AudioListener l) => listeners.Add(l);
+    internal void RemoveListener(AudioListener l) => listeners.Remove(l);
+    internal void AddMixer(AudioMixer mixer) => mixers.Add(mixer);
 
     internal void Track(AudioSource s)
     {
@@ -62,7 +74,7 @@ public sealed class AudioSystem : EngineSubsystem
                 s.restart = false;
                 if (Backend is not null) s.voice = Backend.Start(s.clip, s.playTime, s.loop);
             }
-            else if (!s.paused && !AudioListener.pause)
+            else if (!s.paused && !ListenersPaused)
             {
                 s.playTime += dt * MathF.Max(0f, s.pitch);
                 if (s.playTime >= s.clip.length)
@@ -79,8 +91,8 @@ public sealed class AudioSystem : EngineSubsystem
             }
             if (Backend is not null && s.voice >= 0)
             {
-                Backend.Set(s.voice, s.AudibleGain(), MathF.Max(0.01f, s.pitch), s.Pan());
-                Backend.SetPaused(s.voice, s.paused || AudioListener.pause);
+                Backend.Set(s.voice, s.AudibleGain(this), MathF.Max(0.01f, s.pitch), s.Pan(this));
+                Backend.SetPaused(s.voice, s.paused || ListenersPaused);
             }
         }
 
@@ -94,11 +106,11 @@ public sealed class AudioSystem : EngineSubsystem
                 continue;
             }
             if (o.Voice < 0 && o.Time == 0f && Backend is not null) o.Voice = Backend.Start(o.Clip, 0f, false);
-            if (!AudioListener.pause) o.Time += dt * MathF.Max(0f, o.Source.pitch);
+            if (!ListenersPaused) o.Time += dt * MathF.Max(0f, o.Source.pitch);
             if (Backend is not null && o.Voice >= 0)
             {
-                Backend.Set(o.Voice, o.Source.AudibleGain() * o.Scale, MathF.Max(0.01f, o.Source.pitch), o.Source.Pan());
-                Backend.SetPaused(o.Voice, AudioListener.pause);
+                Backend.Set(o.Voice, o.Source.AudibleGain(this) * o.Scale, MathF.Max(0.01f, o.Source.pitch), o.Source.Pan(this));
+                Backend.SetPaused(o.Voice, ListenersPaused);
             }
         }
     }

@@ -62,6 +62,8 @@ public abstract class Behaviour : Component
     protected virtual void OnCollisionStay(Collision collision) { }
     /// <summary>Called when a collision ends.</summary>
     protected virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>Called by the object's character controller for each collider it touched while moving.</summary>
+    protected virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
     /// <summary>Called by an animator with root motion instead of applying it.</summary>
     protected virtual void OnAnimatorMove() { }
     /// <summary>Called when the application is paused (minimised) or resumed.</summary>
@@ -127,6 +129,7 @@ public abstract class Behaviour : Component
     internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void CallOnCollisionStay(Collision collision) => OnCollisionStay(collision);
     internal void CallOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void CallOnControllerColliderHit(ControllerColliderHit hit) => OnControllerColliderHit(hit);
     internal void CallOnAnimatorMove() => OnAnimatorMove();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);

@@ -1,6 +1,7 @@
 namespace IronShore.Engine;
 
 /// <summary>An authored list of listeners with no argument; listeners can be added and removed while it runs.</summary>
+[Serializable]
 public sealed class ListenerList
 {
     readonly List<Action> listeners = new();

@@ -9,19 +9,14 @@ public enum CursorLockMode
     Locked,
 }
 
-/// <summary>The mouse cursor's capture and visibility.</summary>
+/// <summary>The running runtime's mouse cursor: its capture and visibility; each runtime has its own (free and drawn at first).</summary>
 public static class Cursor
 {
+    static CursorState S => CursorState.For(EngineRuntime.Current);
+
     /// <summary>Captured or free.</summary>
-    public static CursorLockMode lockState { get; set; }
+    public static CursorLockMode lockState { get => S.LockState; set => S.LockState = value; }
 
     /// <summary>Whether the cursor is drawn.</summary>
-    public static bool visible { get; set; } = true;
-
-    [ResetOnNewRuntime]
-    static void Reset()
-    {
-        lockState = CursorLockMode.None;
-        visible = true;
-    }
+    public static bool visible { get => S.Visible; set => S.Visible = value; }
 }

@@ -72,10 +72,12 @@ public sealed class InputSystem : EngineSubsystem
         Backend?.Sample(frame);
         // This sample covers the time since the last one, when the cursor was as applied then.
         var sampledLock = lockDuringSample;
-        Backend?.ApplyCursor(Cursor.lockState, Cursor.visible);
-        lockDuringSample = Cursor.lockState;
-        Screen.width = Math.Max(1, frame.ScreenWidth);
-        Screen.height = Math.Max(1, frame.ScreenHeight);
+        var cursor = CursorState.For(Runtime);
+        Backend?.ApplyCursor(cursor.LockState, cursor.Visible);
+        lockDuringSample = cursor.LockState;
+        var screen = ScreenState.For(Runtime);
+        screen.Width = Math.Max(1, frame.ScreenWidth);
+        screen.Height = Math.Max(1, frame.ScreenHeight);
 
         previous.Clear();
         previous.UnionWith(held);
@@ -94,22 +96,23 @@ public sealed class InputSystem : EngineSubsystem
         foreach (var k in frame.Tapped)
             if (!held.Contains(k) && !previous.Contains(k)) { pressedThisFrame.Add(k); releasedThisFrame.Add(k); }
 
-        var h = Screen.height;
+        var h = screen.Height;
         MousePosition = new Vector2(frame.MousePosition.X, h - frame.MousePosition.Y);
         MouseDelta = new Vector2(frame.MouseDelta.X, -frame.MouseDelta.Y);
         // Movement made while the cursor was still free (the frame capture was asked for) is not a turn.
-        if (!MouseActsAsTouch && Cursor.lockState == CursorLockMode.Locked && sampledLock == CursorLockMode.Locked)
+        if (!MouseActsAsTouch && cursor.LockState == CursorLockMode.Locked && sampledLock == CursorLockMode.Locked)
         {
             capturedTravelX += MouseDelta.X;
             capturedTravelY += MouseDelta.Y;
         }
         Scroll = frame.Scroll;
-        BuildTouches(h);
+        BuildTouches(screen, cursor.LockState);
         UpdateSmoothedAxes(Runtime.Clock.unscaledDeltaTime);
     }
 
-    void BuildTouches(int h)
+    void BuildTouches(ScreenState screen, CursorLockMode lockState)
     {
+        var h = screen.Height;
         touchList.Clear();
         var seen = seenFingers;
         seen.Clear();
@@ -144,10 +147,10 @@ public sealed class InputSystem : EngineSubsystem
             mouseTouchDown = down;
             lastMouseTouch = MousePosition;
         }
-        else if (Cursor.lockState == CursorLockMode.Locked)
+        else if (lockState == CursorLockMode.Locked)
         {
             // A captured mouse is a look drag in the free upper right part of the screen, so touch-look code works unchanged.
-            var at = new Vector2(Screen.width * 0.6f, Screen.height * 0.8f);
+            var at = new Vector2(screen.Width * 0.6f, h * 0.8f);
             touchList.Add(new Touch { fingerId = -1, position = at, deltaPosition = MouseDelta, phase = MouseDelta == default ? TouchPhase.Stationary : TouchPhase.Moved, fromCapturedMouse = true });
         }
     }

@@ -1,57 +1,34 @@
 namespace IronShore.Engine;
 
-/// <summary>The size of the game's window (headless: 1920×1080), as the input backend last reported it.</summary>
+/// <summary>The size of the running runtime's window (headless: 1920×1080), as the input backend last reported it; each runtime has its own.</summary>
 public static class Screen
 {
+    static ScreenState S => ScreenState.For(EngineRuntime.Current);
+
+    /// <summary>The window host's side of the screen of <paramref name="runtime"/>.</summary>
+    public static IScreenHost For(EngineRuntime runtime) => ScreenState.For(runtime);
+
     /// <summary>Width in pixels.</summary>
-    public static int width { get; internal set; } = 1920;
+    public static int width => S.Width;
 
     /// <summary>Height in pixels.</summary>
-    public static int height { get; internal set; } = 1080;
+    public static int height => S.Height;
 
     /// <summary>The size of the monitor the window is on, as the window backend last reported it; null without a window.</summary>
-    public static (int width, int height)? monitorSize { get; internal set; }
+    public static (int width, int height)? monitorSize => S.MonitorSize;
 
     /// <summary>Whether the window covers the screen; setting it asks the window backend to switch.</summary>
     public static bool fullScreen
     {
-        get => fullScreenValue;
-        set
-        {
-            fullScreenValue = value;
-            modeRequested = true;
-        }
+        get => S.FullScreen;
+        set => S.RequestMode(value);
     }
-
-    static bool fullScreenValue;
-    static bool modeRequested;
-    static (int width, int height)? sizeRequested;
 
     /// <summary>Asks the window backend for a window of this size and mode (ignored without a window).</summary>
     public static void SetResolution(int width, int height, bool fullscreen)
     {
-        sizeRequested = (Math.Max(1, width), Math.Max(1, height));
-        fullScreen = fullscreen;
-    }
-
-    /// <summary>The window backend takes the pending request, if any, once per frame.</summary>
-    internal static bool TakeRequest(out (int width, int height)? size, out bool fullscreen)
-    {
-        size = sizeRequested;
-        fullscreen = fullScreenValue;
-        var any = modeRequested || sizeRequested is not null;
-        modeRequested = false;
-        sizeRequested = null;
-        return any;
-    }
-
-    [ResetOnNewRuntime]
-    static void Reset()
-    {
-        width = 1920;
-        height = 1080;
-        fullScreenValue = modeRequested = false;
-        sizeRequested = null;
-        monitorSize = null;
+        var s = S;
+        s.RequestSize(width, height);
+        s.RequestMode(fullscreen);
     }
 }

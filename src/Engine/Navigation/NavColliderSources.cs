@@ -23,14 +23,16 @@ public static class NavColliderSources
     }
 
     /// <summary>The navigation geometry of one collider (boxes and meshes exactly, round shapes by their bounds), or null.</summary>
+    /// <remarks>Its area is that of the nearest <see cref="NavAreaMarker"/> on its object or above, else open ground.</remarks>
     public static INavGeometrySource? From(Collider collider)
     {
         var layer = collider.gameObject.layer;
+        var area = collider.GetComponentInParent<NavAreaMarker>(includeInactive: true)?.area ?? NavAreas.OpenGround;
         var t = collider.transform;
         switch (collider)
         {
             case BoxCollider box:
-                return new NavBoxSource(t.TransformPoint(box.center), box.size * t.lossyScale, t.rotation, layer);
+                return new NavBoxSource(t.TransformPoint(box.center), box.size * t.lossyScale, t.rotation, layer, area);
             case MeshCollider mesh when mesh.sharedMesh is { } m:
             {
                 var toWorld = t.localToWorldMatrix;
@@ -47,12 +49,12 @@ public static class NavColliderSources
                     corners.Add(b);
                     corners.Add(c);
                 }
-                return new NavTriangleSource(corners, layer);
+                return new NavTriangleSource(corners, layer, area);
             }
             case SphereCollider or CapsuleCollider:
             {
                 var bounds = collider.bounds;
-                return new NavBoxSource(bounds.center, bounds.size, layer);
+                return new NavBoxSource(bounds.center, bounds.size, layer, area);
             }
             default:
                 return null;

@@ -1,6 +1,6 @@
 namespace IronShore.Engine;
 
-/// <summary>Marks an object's static shape for the navigation bake: a box or a triangle list in local space, on the object's layer.</summary>
+/// <summary>Marks an object's static shape for the navigation bake: a box or a triangle list in local space, on the object's layer, in a navigation area.</summary>
 public class NavGeometry : Behaviour, INavGeometrySource
 {
     /// <summary>Box centre in local space.</summary>
@@ -9,9 +9,13 @@ public class NavGeometry : Behaviour, INavGeometrySource
     public Vector3 size = Vector3.One;
     /// <summary>Triangle corners in local space (three per triangle), or null for the box.</summary>
     public Vector3[]? triangles;
+    /// <summary>The navigation area its top bakes as.</summary>
+    public int area = NavAreas.OpenGround;
 
     /// <inheritdoc />
     public int Layer => gameObject.layer;
+    /// <inheritdoc />
+    public int Area => area;
 
     /// <inheritdoc />
     public void CollectTriangles(List<Vector3> corners)

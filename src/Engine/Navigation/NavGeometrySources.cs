@@ -3,17 +3,18 @@ namespace IronShore.Engine;
 /// <summary>A box (solid, top walkable when flat) as navigation geometry.</summary>
 public sealed class NavBoxSource : INavGeometrySource
 {
-    /// <summary>Creates a box from its centre, full size and rotation.</summary>
-    public NavBoxSource(Vector3 center, Vector3 size, Quaternion rotation, int layer)
+    /// <summary>Creates a box from its centre, full size and rotation, on a layer and (optionally) in a navigation area.</summary>
+    public NavBoxSource(Vector3 center, Vector3 size, Quaternion rotation, int layer, int area = NavAreas.OpenGround)
     {
         Center = center;
         Size = size;
         Rotation = rotation;
         Layer = layer;
+        Area = area;
     }
 
     /// <summary>Creates an axis-aligned box.</summary>
-    public NavBoxSource(Vector3 center, Vector3 size, int layer) : this(center, size, Quaternion.Identity, layer) { }
+    public NavBoxSource(Vector3 center, Vector3 size, int layer, int area = NavAreas.OpenGround) : this(center, size, Quaternion.Identity, layer, area) { }
 
     /// <summary>The box centre.</summary>
     public Vector3 Center { get; }
@@ -23,6 +24,8 @@ public sealed class NavBoxSource : INavGeometrySource
     public Quaternion Rotation { get; }
     /// <inheritdoc />
     public int Layer { get; }
+    /// <inheritdoc />
+    public int Area { get; }
 
     /// <inheritdoc />
     public void CollectTriangles(List<Vector3> corners) => AppendBox(corners, Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Center));
@@ -51,15 +54,18 @@ public sealed class NavTriangleSource : INavGeometrySource
 {
     readonly Vector3[] corners;
 
-    /// <summary>Creates a source from corners, three per triangle.</summary>
-    public NavTriangleSource(IReadOnlyList<Vector3> triangleCorners, int layer)
+    /// <summary>Creates a source from corners, three per triangle, on a layer and (optionally) in a navigation area.</summary>
+    public NavTriangleSource(IReadOnlyList<Vector3> triangleCorners, int layer, int area = NavAreas.OpenGround)
     {
         corners = triangleCorners.ToArray();
         Layer = layer;
+        Area = area;
     }
 
     /// <inheritdoc />
     public int Layer { get; }
+    /// <inheritdoc />
+    public int Area { get; }
 
     /// <inheritdoc />
     public void CollectTriangles(List<Vector3> into)
@@ -68,9 +74,9 @@ public sealed class NavTriangleSource : INavGeometrySource
     }
 
     /// <summary>A flat rectangle at height <paramref name="y"/> spanning <paramref name="min"/> to <paramref name="max"/> in x and z.</summary>
-    public static NavTriangleSource Quad(Vector2 min, Vector2 max, float y, int layer) => new(
+    public static NavTriangleSource Quad(Vector2 min, Vector2 max, float y, int layer, int area = NavAreas.OpenGround) => new(
     [
         new(min.X, y, min.Y), new(min.X, y, max.Y), new(max.X, y, max.Y),
         new(min.X, y, min.Y), new(max.X, y, max.Y), new(max.X, y, min.Y),
-    ], layer);
+    ], layer, area);
 }

@@ -38,6 +38,43 @@ public class NavMeshAgent : Behaviour
     /// <summary>While true the agent brakes to a halt but keeps its path.</summary>
     public bool isStopped;
 
+    int areaMaskValue = NavMesh.AllAreas;
+    float[]? areaCosts;
+    bool costsDiffer;
+
+    /// <summary>The areas the agent plans through and walks on, one bit per area; changing it plans the current destination again.</summary>
+    public int areaMask
+    {
+        get => areaMaskValue;
+        set
+        {
+            if (areaMaskValue == value) return;
+            areaMaskValue = value;
+            Replan();
+        }
+    }
+
+    /// <summary>What crossing an area costs this agent per metre (1 unless set).</summary>
+    public float GetAreaCost(int area) => areaCosts is not null && NavAreas.Valid(area) ? areaCosts[area] : 1f;
+
+    /// <summary>Sets what crossing an area costs this agent per metre; values below 1 become 1. Plans the current destination again.</summary>
+    public void SetAreaCost(int area, float cost)
+    {
+        if (!NavAreas.Valid(area)) { EngineLog.Warning($"NavMeshAgent on {name}: area {area} is outside 0..{NavAreas.Count - 1}; its cost is not set."); return; }
+        if (areaCosts is null) { areaCosts = new float[NavAreas.Count]; Array.Fill(areaCosts, 1f); }
+        areaCosts[area] = float.IsFinite(cost) ? MathF.Max(cost, 1f) : 1f;
+        costsDiffer = false;
+        foreach (var c in areaCosts) costsDiffer |= c != areaCosts[0];
+        Replan();
+    }
+
+    internal NavQuery Query => new(areaMaskValue, costsDiffer ? areaCosts : null);
+
+    void Replan()
+    {
+        if (hasDestination && isActiveAndEnabled && isOnNavMesh) SetDestination(destinationValue);
+    }
+
     /// <summary>Where the agent is heading; setting it plans a path.</summary>
     public Vector3 destination
     {
@@ -127,7 +164,7 @@ public class NavMeshAgent : Behaviour
         velocityValue = Vector3.Zero;
         var s = Surface;
         if (s is null) { nextPositionValue = position; cell = -1; Write(); return false; }
-        cell = s.Nearest(position, Math.Max(height, s.CellSize * 2f), out var p, out _);
+        cell = s.Nearest(position, Math.Max(height, s.CellSize * 2f), out var p, out _, Query);
         nextPositionValue = cell >= 0 ? p : position;
         Write();
         return cell >= 0;
@@ -159,7 +196,7 @@ public class NavMeshAgent : Behaviour
     {
         var s = Surface;
         if (s is null) { cell = -1; return; }
-        cell = s.Nearest(nextPositionValue, Math.Max(height * 0.5f, s.CellSize), out var p, out _);
+        cell = s.Nearest(nextPositionValue, Math.Max(height * 0.5f, s.CellSize), out var p, out _, Query);
         if (cell >= 0) nextPositionValue = new Vector3(nextPositionValue.X, p.Y, nextPositionValue.Z);
     }
 
@@ -219,10 +256,11 @@ public class NavMeshAgent : Behaviour
     bool RemainingPathBlocked(NavSurface s)
     {
         var corners = currentPath.cornerList;
+        var q = Query;
         for (var i = Math.Max(cornerIndex, 1); i < corners.Count; i++)
         {
-            var fromCell = s.CellAt(corners[i - 1], s.Settings.agentHeight);
-            if (fromCell < 0 || s.Trace(fromCell, corners[i - 1], corners[i], out _, out _)) return true;
+            var fromCell = s.CellAt(corners[i - 1], s.Settings.agentHeight, q);
+            if (fromCell < 0 || s.Trace(fromCell, corners[i - 1], corners[i], out _, out _, q)) return true;
         }
         return false;
     }
@@ -233,14 +271,16 @@ public class NavMeshAgent : Behaviour
         var step = velocityValue * dt + separation;
         if (s is not null && cell >= 0 && step != Vector3.Zero)
         {
+            // The agent never steps into an area outside its mask, whatever pushes it.
+            var q = Query;
             var target = nextPositionValue + new Vector3(step.X, 0f, step.Z);
-            if (s.Trace(cell, nextPositionValue, target, out var reached, out var last))
+            if (s.Trace(cell, nextPositionValue, target, out var reached, out var last, q))
             {
                 // Blocked: slide along whichever axis stays open.
                 var alongX = nextPositionValue + new Vector3(step.X, 0f, 0f);
                 var alongZ = nextPositionValue + new Vector3(0f, 0f, step.Z);
-                if (!s.Trace(cell, nextPositionValue, alongX, out reached, out last)) { }
-                else if (!s.Trace(cell, nextPositionValue, alongZ, out reached, out last)) { }
+                if (!s.Trace(cell, nextPositionValue, alongX, out reached, out last, q)) { }
+                else if (!s.Trace(cell, nextPositionValue, alongZ, out reached, out last, q)) { }
                 else { reached = nextPositionValue; last = cell; velocityValue = Vector3.Zero; }
             }
             cell = last;

@@ -11,4 +11,6 @@ public struct NavMeshHit
     public bool hit;
     /// <summary>For a ray, the direction away from the blocked edge.</summary>
     public Vector3 normal;
+    /// <summary>The area bit of the point found (for a ray, of the last cell reached).</summary>
+    public int mask;
 }

@@ -14,10 +14,12 @@ public sealed partial class NavSurface
     internal readonly bool[] eroded;
     internal readonly ushort[] blocked;
     internal readonly int[] links;   // four per cell: +x, -x, +z, -z neighbours, or -1
+    internal readonly byte[] area;
     internal int version;
 
-    internal NavSurface(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] height, float[] ceiling)
+    internal NavSurface(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] height, float[] ceiling, byte[] area)
     {
+        this.area = area;
         Settings = settings;
         this.origin = origin;
         this.width = width;
@@ -54,6 +56,16 @@ public sealed partial class NavSurface
     public Vector2 Max => origin + new Vector2(width, depth) * CellSize;
 
     internal bool IsOpen(int s) => !eroded[s] && blocked[s] == 0;
+
+    /// <summary>Open, and in an area the query may use.</summary>
+    internal bool Passable(int s, in NavQuery q) => !eroded[s] && blocked[s] == 0 && q.Allows(area[s]);
+
+    /// <summary>The area of the open cell nearest <paramref name="position"/> in its column, or -1 off the surface.</summary>
+    public int AreaAt(Vector3 position)
+    {
+        var s = CellAt(position, Settings.agentHeight, NavQuery.All);
+        return s < 0 ? -1 : area[s];
+    }
 
     internal Vector3 CellCenter(int s)
     {
@@ -93,18 +105,18 @@ public sealed partial class NavSurface
         return best;
     }
 
-    // Steps diagonally only when both orthogonal routes are open, so paths never cut corners.
-    internal int DiagonalNeighbour(int s, int dx, int dz)
+    // Steps diagonally only when both orthogonal routes are open (and allowed), so paths never cut corners.
+    internal int DiagonalNeighbour(int s, int dx, int dz, in NavQuery q)
     {
         var a = Neighbour(s, dx, 0);
         var b = Neighbour(s, 0, dz);
-        if (a < 0 || b < 0 || !IsOpen(a) || !IsOpen(b)) return -1;
+        if (a < 0 || b < 0 || !Passable(a, q) || !Passable(b, q)) return -1;
         var d = Neighbour(a, 0, dz);
         return d >= 0 && d == Neighbour(b, dx, 0) ? d : -1;
     }
 
-    /// <summary>The open cell whose level is nearest to <paramref name="position"/> in its column, or -1.</summary>
-    internal int CellAt(Vector3 position, float verticalRange)
+    /// <summary>The open cell (in an allowed area) whose level is nearest to <paramref name="position"/> in its column, or -1.</summary>
+    internal int CellAt(Vector3 position, float verticalRange, in NavQuery q)
     {
         if (!ColumnOf(position.X, position.Z, out var cx, out var cz)) return -1;
         var c = cx + cz * width;
@@ -113,23 +125,26 @@ public sealed partial class NavSurface
         for (var s = columnStart[c]; s < columnStart[c + 1]; s++)
         {
             var diff = MathF.Abs(height[s] - position.Y);
-            if (diff <= bestDiff && IsOpen(s)) { best = s; bestDiff = diff; }
+            if (diff <= bestDiff && Passable(s, q)) { best = s; bestDiff = diff; }
         }
         return best;
     }
 
     /// <summary>Finds the open point nearest to <paramref name="position"/> within <paramref name="maxDistance"/>.</summary>
-    public bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance)
+    public bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance) => SamplePosition(position, out hit, maxDistance, NavMesh.AllAreas);
+
+    /// <summary>Finds the open point nearest to <paramref name="position"/> within <paramref name="maxDistance"/> in the areas of <paramref name="areaMask"/>.</summary>
+    public bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance, int areaMask)
     {
         hit = default;
         if (!MathX.IsFinite(position) || !(maxDistance >= 0f)) return false;
-        var s = Nearest(position, maxDistance, out var point, out var dist);
+        var s = Nearest(position, maxDistance, out var point, out var dist, new NavQuery(areaMask, null));
         if (s < 0) return false;
-        hit = new NavMeshHit { position = point, distance = dist, hit = true, normal = Vector3.UnitY };
+        hit = new NavMeshHit { position = point, distance = dist, hit = true, normal = Vector3.UnitY, mask = 1 << area[s] };
         return true;
     }
 
-    internal int Nearest(Vector3 position, float maxDistance, out Vector3 point, out float distance)
+    internal int Nearest(Vector3 position, float maxDistance, out Vector3 point, out float distance, in NavQuery q)
     {
         point = default;
         distance = float.MaxValue;
@@ -147,7 +162,7 @@ public sealed partial class NavSurface
                 var c = x + z * width;
                 for (var s = columnStart[c]; s < columnStart[c + 1]; s++)
                 {
-                    if (!IsOpen(s)) continue;
+                    if (!Passable(s, q)) continue;
                     var p = ClosestInCell(s, position);
                     var d = Vector3.Distance(p, position);
                     if (d < distance && d <= maxDistance) { best = s; distance = d; point = p; }
@@ -165,29 +180,41 @@ public sealed partial class NavSurface
     }
 
     /// <summary>Traces along the surface from <paramref name="source"/> towards <paramref name="target"/>; true when blocked on the way.</summary>
-    public bool Raycast(Vector3 source, Vector3 target, out NavMeshHit hit)
+    public bool Raycast(Vector3 source, Vector3 target, out NavMeshHit hit) => Raycast(source, target, out hit, NavMesh.AllAreas);
+
+    /// <summary>Traces along the surface within the areas of <paramref name="areaMask"/>; true when blocked (or the areas end) on the way.</summary>
+    public bool Raycast(Vector3 source, Vector3 target, out NavMeshHit hit, int areaMask)
     {
         hit = default;
-        var s = CellAt(source, Settings.agentHeight);
+        var q = new NavQuery(areaMask, null);
+        var s = CellAt(source, Settings.agentHeight, q);
         if (s < 0)
         {
             hit = new NavMeshHit { position = source, hit = true };
             return true;
         }
-        var blockedAt = Trace(s, source, target, out var reached, out var last);
+        var blockedAt = Trace(s, source, target, out var reached, out var last, q);
         hit = new NavMeshHit
         {
             position = blockedAt ? reached : new Vector3(target.X, height[last], target.Z),
             distance = Vector2.Distance(new(source.X, source.Z), new(reached.X, reached.Z)),
             hit = blockedAt,
             normal = blockedAt ? Vector3.Normalize(new Vector3(source.X - target.X, 0f, source.Z - target.Z) + new Vector3(0f, 1e-6f, 0f)) : Vector3.Zero,
+            mask = 1 << area[last],
         };
         return blockedAt;
     }
 
-    // Walks the cells the segment crosses (a grid traversal from cell s); true when it leaves the open surface.
-    internal bool Trace(int s, Vector3 from, Vector3 to, out Vector3 reached, out int last)
+    // Walks the cells the segment crosses (a grid traversal from cell s); true when it leaves the open surface or the query's areas.
+    internal bool Trace(int s, Vector3 from, Vector3 to, out Vector3 reached, out int last, in NavQuery q) =>
+        Trace(s, from, to, out reached, out last, q, out _);
+
+    // The same, also adding up the horizontal length in each cell times its area's cost.
+    internal bool Trace(int s, Vector3 from, Vector3 to, out Vector3 reached, out int last, in NavQuery q, out float weightedLength)
     {
+        var length = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+        var entered = 0f;
+        weightedLength = 0f;
         var inv = 1f / CellSize;
         float x = (from.X - origin.X) * inv, z = (from.Z - origin.Y) * inv;
         float dx = (to.X - from.X) * inv, dz = (to.Z - from.Z) * inv;
@@ -207,7 +234,7 @@ public sealed partial class NavSurface
             {
                 // Through a corner: both orthogonal cells must be open.
                 t = tMaxX;
-                n = DiagonalNeighbour(last, sx, sz);
+                n = DiagonalNeighbour(last, sx, sz, q);
                 tMaxX += tDeltaX;
                 tMaxZ += tDeltaZ;
             }
@@ -223,15 +250,19 @@ public sealed partial class NavSurface
                 n = Neighbour(last, 0, sz);
                 tMaxZ += tDeltaZ;
             }
-            if (n < 0 || !IsOpen(n))
+            if (n < 0 || !Passable(n, q))
             {
                 var stop = MathF.Max(t - 1e-4f, 0f);
                 reached = new Vector3(from.X + (to.X - from.X) * stop, height[last], from.Z + (to.Z - from.Z) * stop);
+                weightedLength += (stop - entered) * length * q.Cost(area[last]);
                 return true;
             }
+            weightedLength += (t - entered) * length * q.Cost(area[last]);
+            entered = t;
             last = n;
         }
         reached = new Vector3(to.X, height[last], to.Z);
+        weightedLength += (1f - entered) * length * q.Cost(area[last]);
         return false;
     }
 }

@@ -11,13 +11,20 @@ public static class NavSurfaceBaker
         if (cell != settings.cellSize) settings = settings with { cellSize = cell };
         var tris = new List<Vector3>();
         var walkable = new List<bool>();
+        var areas = new List<byte>();
         foreach (var src in sources)
         {
             if (!settings.includedLayers.Contains(src.Layer)) continue;
             var before = tris.Count;
             src.CollectTriangles(tris);
             var canWalk = settings.walkableLayers.Contains(src.Layer);
-            for (var i = before; i + 2 < tris.Count; i += 3) walkable.Add(canWalk);
+            var area = src.Area;
+            if (!NavAreas.Valid(area))
+            {
+                EngineLog.Warning($"Navigation bake: a source on layer {src.Layer} names area {area}, outside 0..{NavAreas.Count - 1}; it bakes as open ground.");
+                area = NavAreas.OpenGround;
+            }
+            for (var i = before; i + 2 < tris.Count; i += 3) { walkable.Add(canWalk); areas.Add((byte)area); }
             tris.RemoveRange(before + (tris.Count - before) / 3 * 3, (tris.Count - before) % 3);
         }
         if (tris.Count == 0)
@@ -71,7 +78,7 @@ public static class NavSurfaceBaker
                 if (count < 3) continue;
                 float lo = float.MaxValue, hi = float.MinValue;
                 for (var i = 0; i < count; i++) { lo = MathF.Min(lo, yA[i]); hi = MathF.Max(hi, yA[i]); }
-                spans.Add(x + z * width, lo, hi, canWalk, facing);
+                spans.Add(x + z * width, lo, hi, canWalk, facing, areas[t]);
             }
         }
 
@@ -153,6 +160,9 @@ public static class NavSurfaceBaker
         return a < 0 ? -1 : s.Neighbour(a, 0, dz);
     }
 
+    // Tops closer than this count as one level when their areas are merged.
+    const float LevelTops = 0.02f;
+
     /// <summary>Solid spans per column, kept as linked lists in flat arrays while rasterising.</summary>
     sealed class SpanStore
     {
@@ -161,6 +171,7 @@ public static class NavSurfaceBaker
         float[] hi = new float[1024];
         bool[] walk = new bool[1024];
         sbyte[] facing = new sbyte[1024];
+        byte[] area = new byte[1024];
         int[] next = new int[1024];
         int count;
 
@@ -170,7 +181,7 @@ public static class NavSurfaceBaker
             Array.Fill(head, -1);
         }
 
-        public void Add(int columnIndex, float low, float high, bool walkable, sbyte faces)
+        public void Add(int columnIndex, float low, float high, bool walkable, sbyte faces, byte areaOf)
         {
             if (count == lo.Length)
             {
@@ -179,12 +190,14 @@ public static class NavSurfaceBaker
                 Array.Resize(ref hi, size);
                 Array.Resize(ref walk, size);
                 Array.Resize(ref facing, size);
+                Array.Resize(ref area, size);
                 Array.Resize(ref next, size);
             }
             lo[count] = low;
             hi[count] = high;
             walk[count] = walkable;
             facing[count] = faces;
+            area[count] = areaOf;
             next[count] = head[columnIndex];
             head[columnIndex] = count++;
         }
@@ -195,14 +208,15 @@ public static class NavSurfaceBaker
             var starts = new int[columns + 1];
             var heights = new List<float>();
             var ceilings = new List<float>();
-            var merged = new List<(float lo, float hi, bool walk)>();
+            var areas = new List<byte>();
+            var merged = new List<(float lo, float hi, bool walk, byte area)>();
             var climb = settings.agentClimb;
             for (var c = 0; c < columns; c++)
             {
                 starts[c] = heights.Count;
                 if (head[c] < 0) continue;
                 merged.Clear();
-                for (var i = head[c]; i >= 0; i = next[i]) merged.Add((lo[i], hi[i], walk[i]));
+                for (var i = head[c]; i >= 0; i = next[i]) merged.Add((lo[i], hi[i], walk[i], area[i]));
                 merged.Sort((p, q) => p.lo.CompareTo(q.lo));
                 var w = 0;
                 for (var i = 1; i < merged.Count; i++)
@@ -213,7 +227,10 @@ public static class NavSurfaceBaker
                     {
                         // Overlapping solids merge; the walkable flag belongs to the higher top, or to both when the tops are a step apart.
                         var flag = MathF.Abs(nxt.hi - cur.hi) <= climb ? cur.walk || nxt.walk : nxt.hi > cur.hi ? nxt.walk : cur.walk;
-                        merged[w] = (cur.lo, MathF.Max(cur.hi, nxt.hi), flag);
+                        // The area goes with the higher top; level tops (a road laid flush on the ground) keep the higher area number.
+                        var level = MathF.Abs(nxt.hi - cur.hi) <= LevelTops;
+                        var areaOf = level ? Math.Max(cur.area, nxt.area) : nxt.hi > cur.hi ? nxt.area : cur.area;
+                        merged[w] = (cur.lo, MathF.Max(cur.hi, nxt.hi), flag, areaOf);
                     }
                     else merged[++w] = nxt;
                 }
@@ -226,6 +243,7 @@ public static class NavSurfaceBaker
                     if (ceiling - top < settings.agentHeight || InsideSolid(c, top)) continue;
                     heights.Add(top);
                     ceilings.Add(ceiling);
+                    areas.Add(merged[i].area);
                 }
             }
             starts[columns] = heights.Count;
@@ -238,7 +256,7 @@ public static class NavSurfaceBaker
                     if (facing[i] != 0 && lo[i] > top + 0.05f && lo[i] < nearest) (nearest, kind) = (lo[i], facing[i]);
                 return kind > 0;
             }
-            return new NavSurface(settings, origin, width, depth, starts, heights.ToArray(), ceilings.ToArray());
+            return new NavSurface(settings, origin, width, depth, starts, heights.ToArray(), ceilings.ToArray(), areas.ToArray());
         }
     }
 }

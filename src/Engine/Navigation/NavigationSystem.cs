@@ -140,7 +140,7 @@ public sealed class NavigationSystem : EngineSubsystem
                 var next = pathRequests.Dequeue();
                 next.queued = false;
                 if (!next.IsAlive() || !next.isActiveAndEnabled || !next.pathPending) continue;
-                if (!surface.Begin(finder, next.nextPosition, next.destination, job, planned))
+                if (!surface.Begin(finder, next.nextPosition, next.destination, job, planned, next.Query))
                 {
                     next.PathFailed();
                     paths--;

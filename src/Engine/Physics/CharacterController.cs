@@ -45,6 +45,17 @@ public sealed class CharacterController : Collider
     /// <summary>What the last move touched.</summary>
     public CollisionFlags collisionFlags { get; private set; }
 
+    /// <summary>How heavy the character counts, in kilograms, when a moving rigid body runs into it: light bodies are stopped, heavy ones shove it aside.</summary>
+    public float mass { get; set; } = 80f;
+
+    [NoClone] internal readonly List<ControllerColliderHit> hitRecords = new(4);
+    [NoClone] internal bool touching;
+    [NoClone] internal bool recordHits;
+    /// <summary>What the last move stood on (its rigid body carries the controller along).</summary>
+    [NoClone] internal Collider? ground;
+    /// <summary>How fast moving bodies shoved the controller in the last step.</summary>
+    [NoClone] internal Vector3 pushVelocity;
+
     internal override bool IsCharacter => true;
 
     float HalfLength => MathF.Max(0f, heightValue * 0.5f - radiusValue);
@@ -76,6 +87,7 @@ public sealed class CharacterController : Collider
         collisionFlags = flags;
         isGrounded = (flags & CollisionFlags.Below) != 0;
         velocity = dt > 0f ? (end - startFeet) / dt : Vector3.Zero;
+        PhysicsWorld.SendControllerHits(this);
         return flags;
     }
 

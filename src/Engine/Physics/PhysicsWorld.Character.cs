@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
         var start = t.position + offset;
         var pos = start;
         Depenetrate(cc, ref pos);
+        // Hits are only written down when a behaviour of the object listens for them.
+        var listening = ControllerHitReceivers.Any(cc.gameObject);
+        BeginTouches(cc, listening);
         var flags = CollisionFlags.None;
         if (motion.Length() >= cc.minMoveDistance)
         {
@@ -33,6 +36,7 @@ public sealed partial class PhysicsWorld
             if (useStep && landedSteep && stepped.Y > pos.Y + 1e-3f)
             {
                 // The step carried us onto a slope too steep to stand on: walk the move again without stepping.
+                BeginTouches(cc, listening);
                 stepped = pos;
                 f = TryMove(cc, ref stepped, motion, false, cosLimit, out _);
             }
@@ -43,6 +47,7 @@ public sealed partial class PhysicsWorld
         {
             flags = CollisionFlags.Below;
         }
+        cc.touching = false;
         endFeet = pos - offset;
         var synced = lastSync == Transform.PoseChanges;
         t.position = endFeet;
@@ -51,6 +56,26 @@ public sealed partial class PhysicsWorld
         // Only this transform moved and its body already follows, so the next query needs no sync pass.
         if (synced && t.childCount == 0) lastSync = Transform.PoseChanges;
         return flags;
+    }
+
+    static void BeginTouches(CharacterController cc, bool listening)
+    {
+        cc.touching = true;
+        cc.recordHits = listening;
+        cc.hitRecords.Clear();
+        cc.ground = null;
+    }
+
+    /// <summary>Notes what a sweep of a move touched: the ground it stands on, and a hit record when someone listens.</summary>
+    static void Touched(CharacterController cc, Collider other, Vector3 point, Vector3 normal, Vector3 dir, float travel)
+    {
+        if (normal.Y > 0.5f) cc.ground = other;
+        if (!cc.recordHits) return;
+        // One record per collider and move: sliding along a wall touches it on every slide.
+        var records = cc.hitRecords;
+        for (var i = 0; i < records.Count; i++)
+            if (records[i].collider == other) return;
+        records.Add(new ControllerColliderHit(cc, other, point, normal, dir, travel));
     }
 
     CollisionFlags TryMove(CharacterController cc, ref Vector3 pos, Vector3 motion, bool useStep, float cosLimit, out bool landedSteep)
@@ -136,13 +161,56 @@ public sealed partial class PhysicsWorld
     bool Sweep(CharacterController cc, Vector3 from, Vector3 dir, float distance, out float hitDistance, out Vector3 normal)
     {
         sweepSelf = cc;
+        sweepFrom = from;
         sweepDirection = dir;
         var found = world.DynamicTree.SweepCastCapsule(cc.Radius, cc.CapsuleHalfLength, JQuaternion.Identity, from.J(), dir.J(), distance,
-            sweepPre, sweepPost, out _, out _, out _, out var n, out var lambda);
-        sweepSelf = null;
+            sweepPre, sweepPost, out var proxy, out _, out var point, out var n, out var lambda);
         hitDistance = lambda;
         normal = n.V() * SweepNormalSign;
+        // A shape the capsule starts in has no sweep normal; the overlap says which way it faces.
+        if (found && normal.LengthSquared() < 1e-12f) MovesInto(proxy, out normal);
+        sweepSelf = null;
+        if (found && cc.touching && ColliderOf(proxy) is { } other) Touched(cc, other, point.V(), normal, dir, MathF.Max(0f, lambda - cc.skinWidth));
         return found;
+    }
+
+    /// <summary>For a controller's sweep that starts in (or within Jitter's tolerance of) a shape: true when the sweep heads into it.</summary>
+    internal bool MovesInto(IDynamicTreeProxy? proxy, out Vector3 surfaceNormal)
+    {
+        surfaceNormal = default;
+        if (sweepSelf is not { } cc || proxy is not RigidBodyShape shape) return false;
+        var capsule = new CapsuleSupport(cc.Radius, cc.CapsuleHalfLength);
+        var bd = shape.RigidBody.Data;
+        if (!NarrowPhase.Collision(capsule, shape, JQuaternion.Identity, bd.Orientation, sweepFrom.J(), bd.Position, out _, out _, out var n, out _)) return false;
+        // The normal points from the capsule into the shape.
+        surfaceNormal = -n.V();
+        return Vector3.Dot(n.V(), sweepDirection) > 1e-4f;
+    }
+
+    /// <summary>Tells the behaviours of the controller's object what its last move touched.</summary>
+    internal static void SendControllerHits(CharacterController cc)
+    {
+        var n = cc.hitRecords.Count;
+        if (n == 0) return;
+        // A copy, since a listener may move the controller again (and so refill the records).
+        var hits = System.Buffers.ArrayPool<ControllerColliderHit>.Shared.Rent(n);
+        cc.hitRecords.CopyTo(hits);
+        cc.hitRecords.Clear();
+        try
+        {
+            var list = cc.gameObject.components;
+            for (var i = 0; i < n; i++)
+            for (var k = 0; k < list.Count; k++)
+            {
+                if (list[k] is not Behaviour b || b is Collider || !b.isActiveAndEnabled || !ControllerHitReceivers.Overrides(b.GetType())) continue;
+                try { b.CallOnControllerColliderHit(hits[i]); }
+                catch (Exception e) { EngineLog.Exception(e, b); }
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<ControllerColliderHit>.Shared.Return(hits, clearArray: true);
+        }
     }
 
     /// <summary>Pushes the capsule out of anything it already overlaps.</summary>
@@ -161,7 +229,8 @@ public sealed partial class PhysicsWorld
             {
                 if (proxy is not RigidBodyShape shape) continue;
                 var c = ColliderOf(proxy);
-                if (c is null || !CharacterBlocks(cc, c)) continue;
+                // Loose bodies are sorted out after each step, by mass; pushing out of them here could push into the floor.
+                if (c is null || !CharacterBlocks(cc, c) || c.owner is { isKinematic: false }) continue;
                 var bd = shape.RigidBody.Data;
                 var p = pos.J();
                 if (!NarrowPhase.Collision(capsule, shape, identity, bd.Orientation, p, bd.Position, out _, out _, out var n, out var depth)) continue;

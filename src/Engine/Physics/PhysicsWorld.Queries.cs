@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     bool queryTriggers;
     Collider? onlyCollider;
     CharacterController? sweepSelf;
+    Vector3 sweepFrom;
     Vector3 sweepDirection;
 
     // Triangles of meshes and terrain are ray-tested here, exactly: the general convex ray test can slip between
@@ -54,7 +55,12 @@ public sealed partial class PhysicsWorld
         var accepted = sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
         if (!accepted || !rayActive || proxy is not TriangleShape tri) return accepted;
         tri.GetWorldVertices(out var ja, out var jb, out var jc);
-        if (RayTriangle(rayOrigin, rayDirection, ja.V(), jb.V(), jc.V(), out var t, out var n) && t < triangleBest)
+        if (!RayTriangle(rayOrigin, rayDirection, ja.V(), jb.V(), jc.V(), out var t, out var n)) return false;
+        if (collecting)
+        {
+            if (t <= collectMax) Collect(c!, tri, t, n, rayOrigin + rayDirection * t);
+        }
+        else if (t < triangleBest)
         {
             triangleBest = t;
             triangleBestShape = tri;
@@ -88,7 +94,15 @@ public sealed partial class PhysicsWorld
         return true;
     }
     // A ray that starts inside a shape does not report that shape (the player's ground ray starts inside its own capsule).
-    static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
+    bool RayPost(DynamicTree.RayCastResult result)
+    {
+        if (!(result.Lambda > 0f)) return false;
+        if (!collecting) return true;
+        // Every-hit mode: note the hit and refuse it, so the walk goes on through the rest of the tree.
+        if (result.Lambda <= collectMax && result.Entity is { } proxy && ColliderOf(proxy) is { } c)
+            Collect(c, proxy, result.Lambda, result.Normal.V(), rayOrigin + rayDirection * result.Lambda);
+        return false;
+    }
 
     /// <summary>The nearest hit along a ray, or false. A zero length or zero direction never hits.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -111,17 +125,44 @@ public sealed partial class PhysicsWorld
     /// <summary>Every hit along a ray, one per collider, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Valid(origin, direction, maxDistance)) return [];
+        var n = CollectRay(origin, direction, maxDistance, layerMask, triggers);
+        if (n == 0) return [];
+        var hits = new RaycastHit[n];
+        WriteCollected(hits);
+        return hits;
+    }
+
+    /// <summary>Writes the hits along a ray into <paramref name="results"/>, nearest first, one per collider; returns how many (at most its length).</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (results is null || results.Length == 0) return 0;
+        CollectRay(origin, direction, maxDistance, layerMask, triggers);
+        return WriteCollected(results);
+    }
+
+    int CollectRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        ClearCollected();
+        if (!Valid(origin, direction, maxDistance)) return 0;
         BeginQuery(layerMask, triggers);
         var dir = Vector3.Normalize(direction);
-        var list = new List<RaycastHit>();
-        // Jitter reports the nearest hit; cast again with the colliders already found left out.
-        while (list.Count < 1024 && CastRay(origin, dir, maxDistance, out var h))
+        var max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        rayActive = true;
+        collecting = true;
+        collectMax = max;
+        rayOrigin = origin;
+        rayDirection = dir;
+        try
         {
-            list.Add(h);
-            excluded.Add(h.collider!);
+            // One walk of the tree: the filters note every hit and refuse it, so the walk never stops at the nearest.
+            world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out _, out _, out _);
         }
-        return list.ToArray();
+        finally
+        {
+            rayActive = false;
+            collecting = false;
+        }
+        return candidates.Count;
     }
 
     static bool Valid(Vector3 origin, Vector3 direction, float maxDistance) =>
@@ -156,15 +197,20 @@ public sealed partial class PhysicsWorld
             lambda = triangleBest;
         }
         if (!found || proxy is null) return false;
-        var c = ColliderOf(proxy)!;
-        var point = origin + dir * lambda;
-        hit = new RaycastHit { point = point, normal = normal.V(), distance = lambda, collider = c, triangleIndex = -1 };
+        hit = MakeHit(ColliderOf(proxy)!, proxy, lambda, normal.V(), origin + dir * lambda);
+        return true;
+    }
+
+    /// <summary>A hit record; on mesh and terrain colliders with the original triangle and the point's barycentric coordinate.</summary>
+    static RaycastHit MakeHit(Collider c, IDynamicTreeProxy proxy, float distance, Vector3 normal, Vector3 point)
+    {
+        var hit = new RaycastHit { point = point, normal = normal, distance = distance, collider = c, triangleIndex = -1 };
         if (proxy is TriangleShape tri && c is MeshCollider mc)
         {
             tri.GetWorldVertices(out var a, out var b, out var cc);
             hit = hit with { triangleIndex = mc.OriginalTriangle(tri.Index), barycentricCoordinate = Barycentric(point, a.V(), b.V(), cc.V()) };
         }
-        return true;
+        return hit;
     }
 
     static Vector3 Barycentric(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
@@ -188,9 +234,18 @@ public sealed partial class PhysicsWorld
 
     bool SweepPost(DynamicTree.SweepCastResult result)
     {
+        if (result.Lambda > 1e-6f)
+        {
+            if (!collecting) return true;
+            // Every-hit mode, as for rays: note the hit, refuse it, walk on.
+            if (result.Lambda <= collectMax && result.Entity is { } proxy && ColliderOf(proxy) is { } c)
+                Collect(c, proxy, result.Lambda, result.Normal.V() * SweepNormalSign, result.PointB.V());
+            return false;
+        }
         // Shapes that already touch at the start only count when the cast moves into them.
-        if (result.Lambda > 1e-6f) return true;
         if (sweepSelf is null) return false;
+        // Jitter reports a start inside a shape (or too close to tell) without a normal: find out from the overlap.
+        if (result.Normal.LengthSquared() < 1e-12f) return MovesInto(result.Entity, out _);
         return JVector.Dot(result.Normal, sweepDirection.J()) * SweepNormalSign < 0f;
     }
 
@@ -200,15 +255,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Sweeps a sphere along a ray; shapes overlapping at the start are not reported.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        hit = default;
-        if (!Valid(origin, direction, maxDistance) || !(radius > 0f) || !float.IsFinite(radius)) return false;
-        BeginQuery(layerMask, triggers);
-        var dir = Vector3.Normalize(direction);
-        var max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
-        if (!world.DynamicTree.SweepCastSphere(radius, origin.J(), dir.J(), max, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
-            return false;
-        hit = new RaycastHit { point = pointB.V(), normal = normal.V() * SweepNormalSign, distance = lambda, collider = ColliderOf(proxy), triangleIndex = -1 };
-        return true;
+        return CapsuleCast(origin, origin, radius, direction, out hit, maxDistance, layerMask, triggers);
     }
 
     /// <summary>Fills <paramref name="results"/> with the colliders touching a sphere; returns how many were written.</summary>
@@ -247,11 +294,15 @@ public sealed partial class PhysicsWorld
         BeginQuery(layerMask, triggers);
         var r = MathF.Max(radius, 1e-4f);
         var box = new JBoundingBox((position - new Vector3(r)).J(), (position + new Vector3(r)).J());
+        CollectOverlapsOf(new SphereSupport(r), JQuaternion.Identity, position, in box, limit);
+    }
+
+    /// <summary>Gathers into <see cref="overlapScratch"/> the accepted colliders whose shapes overlap a convex query shape.</summary>
+    void CollectOverlapsOf<T>(in T support, JQuaternion orientation, Vector3 position, in JBoundingBox box, int limit) where T : struct, ISupportMappable
+    {
         scratchProxies.Clear();
         world.DynamicTree.Query(scratchProxies, in box);
-        var sphere = new SphereSupport(r);
         var center = position.J();
-        var identity = JQuaternion.Identity;
         foreach (var proxy in scratchProxies)
         {
             if (overlapScratch.Count >= limit) break;
@@ -259,7 +310,7 @@ public sealed partial class PhysicsWorld
             var c = ColliderOf(proxy);
             if (!Accepts(c)) continue;
             var bd = shape.RigidBody.Data;
-            if (!NarrowPhase.Overlap(sphere, shape, identity, bd.Orientation, center, bd.Position)) continue;
+            if (!NarrowPhase.Overlap(support, shape, orientation, bd.Orientation, center, bd.Position)) continue;
             overlapScratch.Add(c!);
             excluded.Add(c!);
         }

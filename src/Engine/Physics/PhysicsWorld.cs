@@ -301,6 +301,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         {
             EngineLog.Exception(e);
         }
+        ResolveCharacters(dt);
         foreach (var rb in rigidbodies) FinishBody(rb);
         lastSync = Transform.PoseChanges;
         DispatchContacts();
@@ -378,7 +379,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (!byShape.TryGetValue(shapeA.ShapeId, out var a) || !byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
-        // Triggers never push; their overlaps are found in the trigger pass. Controllers move by sweeps, not by the solver.
+        // Triggers never push; their overlaps are found in the trigger pass. Controllers move by sweeps, not by the solver
+        // (bodies that run into one are sorted out after the step, by mass).
         if (a.isTrigger || b.isTrigger) return false;
         if (a.IsCharacter || b.IsCharacter) return false;
         return MayCollide(a, b);

@@ -22,3 +22,14 @@ internal readonly struct CapsuleSupport(float radius, float halfLength) : ISuppo
 
     public void GetCenter(out JVector point) => point = JVector.Zero;
 }
+
+/// <summary>A box centred at the origin with the given half extents.</summary>
+internal readonly struct BoxSupport(JVector halfExtents) : ISupportMappable
+{
+    public void SupportMap(in JVector direction, out JVector result) => result = new JVector(
+        direction.X >= 0f ? halfExtents.X : -halfExtents.X,
+        direction.Y >= 0f ? halfExtents.Y : -halfExtents.Y,
+        direction.Z >= 0f ? halfExtents.Z : -halfExtents.Z);
+
+    public void GetCenter(out JVector point) => point = JVector.Zero;
+}

@@ -29,6 +29,9 @@ public static class PlayerPrefs
     public static void DeleteAll() => S.DeleteAll();
     /// <summary>Writes the values to disk now.</summary>
     public static void Save() => S.Save();
+
+    /// <summary>Writes the preferences on a worker thread when they changed; the caller does not wait (for saves made every second).</summary>
+    public static void SaveInBackground() => S.SaveInBackground();
     /// <summary>The preferences file, for reporting values that had to be corrected.</summary>
     public static PlayerFile StoreFile => S.File;
 }
@@ -43,7 +46,7 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
 }
 
 /// <summary>The file behind <see cref="PlayerPrefs"/>: one JSON object of typed entries.</summary>
-internal sealed class PlayerPrefsStore
+internal sealed class PlayerPrefsStore : IThreadPoolWorkItem
 {
     readonly string path;
     readonly PlayerFile file;
@@ -92,17 +95,49 @@ internal sealed class PlayerPrefsStore
 
     public void Save()
     {
-        // The session clock saves every second, so the text is written into reused buffers rather than a fresh JSON tree.
+        lock (writeGate) SaveLocked();
+    }
+
+    // The caller holds the write gate. The text is written into reused buffers rather than a fresh JSON tree.
+    void SaveLocked()
+    {
+        lock (gate)
+        {
+            if (!dirty && System.IO.File.Exists(path)) return;
+            WriteJson();
+            dirty = false;
+        }
+        // A failure is logged once by the file and the values stay marked for the next save.
+        if (!file.Write(buffer.WrittenSpan)) lock (gate) dirty = true;
+    }
+
+    // 0: no background save queued; 1: one is queued and will write whatever is dirty when it runs.
+    int backgroundQueued;
+    bool closed;
+
+    /// <summary>Queues one write on the thread pool (the store itself is the work item, so queueing allocates nothing).</summary>
+    public void SaveInBackground()
+    {
+        lock (gate) if (!dirty || closed) return;
+        if (Interlocked.Exchange(ref backgroundQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        Volatile.Write(ref backgroundQueued, 0);
         lock (writeGate)
         {
-            lock (gate)
-            {
-                if (!dirty && System.IO.File.Exists(path)) return;
-                WriteJson();
-                dirty = false;
-            }
-            // A failure is logged once by the file and the values stay marked for the next save.
-            if (!file.Write(buffer.WrittenSpan)) lock (gate) dirty = true;
+            if (!closed) SaveLocked();
+        }
+    }
+
+    /// <summary>The last save, at quit: writes what changed and lets no queued background save run after it.</summary>
+    public void Close()
+    {
+        lock (writeGate)
+        {
+            SaveLocked();
+            closed = true;
         }
     }
 

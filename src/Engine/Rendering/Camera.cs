@@ -82,7 +82,7 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var c in RenderWorld.CameraList)
+            foreach (var c in DrawingModel.Current.CameraList)
             {
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
@@ -92,10 +92,10 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Every enabled camera.</summary>
-    public static Camera[] allCameras => [.. RenderWorld.Cameras];
+    public static Camera[] allCameras => [.. DrawingModel.Current.CameraList];
 
     /// <summary>The number of enabled cameras.</summary>
-    public static int allCamerasCount => RenderWorld.Cameras.Count;
+    public static int allCamerasCount => DrawingModel.Current.CameraList.Count;
 
     /// <summary>The furthest distance at which an object on <paramref name="layer"/> is drawn: the layer's distance (or the far clip plane), times the graphics preset's <see cref="QualitySettings.drawDistanceScale"/>.</summary>
     public float DrawDistance(int layer)
@@ -206,7 +206,14 @@ public sealed class Camera : Behaviour
         return new Vector3(nx * tanY * aspect * z, ny * tanY * z, z);
     }
 
-    private protected override void OnEngineEnable() => RenderWorld.Add(this);
+    // The model this component joined, so it leaves that one even when another runtime has become current.
+    [NoClone] DrawingModel? drawnBy;
 
-    private protected override void OnEngineDisable() => RenderWorld.Remove(this);
+    private protected override void OnEngineEnable() => (drawnBy = DrawingModel.Current).Add(this);
+
+    private protected override void OnEngineDisable()
+    {
+        drawnBy?.Remove(this);
+        drawnBy = null;
+    }
 }

@@ -1,19 +1,24 @@
 namespace IronShore.Engine;
 
-/// <summary>The graphics device the window draws with, as the window backend reported it when the window opened.</summary>
+/// <summary>The graphics device the running runtime's window draws with, as the window backend reported it when the window opened; each runtime has its own.</summary>
 public static class GraphicsDevice
 {
+    static GraphicsDeviceState S => GraphicsDeviceState.For(EngineRuntime.Current);
+
+    /// <summary>The window backend's side of the graphics device of <paramref name="runtime"/>.</summary>
+    public static IGraphicsDeviceHost For(EngineRuntime runtime) => GraphicsDeviceState.For(runtime);
+
     /// <summary>The renderer's name as the driver gives it (for example "llvmpipe (LLVM 15.0.6, 256 bits)"); empty without a window.</summary>
-    public static string name { get; internal set; } = "";
+    public static string name => S.Name;
 
     /// <summary>True when the picture is drawn by the processor instead of a graphics card (Mesa's llvmpipe and softpipe, SwiftShader, other "software" renderers).</summary>
-    public static bool isSoftwareRenderer => IsSoftwareRenderer(name);
+    public static bool isSoftwareRenderer => IsSoftwareRenderer(S.Name);
 
     /// <summary>True when anti-aliasing can be switched while the window is open; false when it is fixed when the window opens.</summary>
-    public static bool antiAliasingSwitchesLive { get; internal set; } = true;
+    public static bool antiAliasingSwitchesLive => S.AntiAliasingSwitchesLive;
 
-    /// <summary>The anti-aliasing samples the window opened with when it cannot switch live.</summary>
-    public static int antiAliasingAtOpen { get; internal set; }
+    /// <summary>The anti-aliasing samples the window opened with (0 where it switches live: the picture then smooths off-screen).</summary>
+    public static int antiAliasingAtOpen => S.AntiAliasingAtOpen;
 
     /// <summary>True when <paramref name="renderer"/> names a renderer that draws on the processor.</summary>
     public static bool IsSoftwareRenderer(string? renderer)
@@ -25,12 +30,4 @@ public static class GraphicsDevice
     }
 
     static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swiftshader", "software"];
-
-    [ResetOnNewRuntime]
-    static void Reset()
-    {
-        name = "";
-        antiAliasingSwitchesLive = true;
-        antiAliasingAtOpen = 0;
-    }
 }

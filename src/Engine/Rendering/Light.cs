@@ -41,7 +41,14 @@ public sealed class Light : Behaviour
     /// <summary>The colour times the intensity.</summary>
     public Color Radiance => color * intensity;
 
-    private protected override void OnEngineEnable() => RenderWorld.Add(this);
+    // The model this component joined, so it leaves that one even when another runtime has become current.
+    [NoClone] DrawingModel? drawnBy;
 
-    private protected override void OnEngineDisable() => RenderWorld.Remove(this);
+    private protected override void OnEngineEnable() => (drawnBy = DrawingModel.Current).Add(this);
+
+    private protected override void OnEngineDisable()
+    {
+        drawnBy?.Remove(this);
+        drawnBy = null;
+    }
 }

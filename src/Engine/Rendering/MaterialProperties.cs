@@ -1,7 +1,7 @@
 namespace IronShore.Engine;
 
 /// <summary>Named values of a material or a property block: colours, numbers and textures.</summary>
-public abstract class MaterialProperties : EngineObject
+public abstract class MaterialProperties : EngineObject, IReadOnlyMaterialProperties
 {
     private protected readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private protected readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -37,9 +37,14 @@ public abstract class MaterialProperties : EngineObject
     /// <summary>True when a colour, number or texture of that name is set.</summary>
     public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name);
 
-    internal bool TryGetColor(string name, out Color value) => colors.TryGetValue(name, out value);
-    internal bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
-    internal bool TryGetTexture(string name, out Texture? value) => textures.TryGetValue(name, out value);
+    /// <summary>The colour named <paramref name="name"/>, when one is set.</summary>
+    public bool TryGetColor(string name, out Color value) => colors.TryGetValue(name, out value);
+
+    /// <summary>The number named <paramref name="name"/>, when one is set.</summary>
+    public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
+
+    /// <summary>The texture named <paramref name="name"/>, when one is set (it may be set to null).</summary>
+    public bool TryGetTexture(string name, out Texture? value) => textures.TryGetValue(name, out value);
 
     private protected void CopyFrom(MaterialProperties other)
     {

@@ -267,7 +267,14 @@ public sealed class ParticleSystem : Behaviour
         return p.startColor * Color.Lerp(a, b, p.Age01);
     }
 
-    private protected override void OnEngineEnable() => RenderWorld.Add(this);
+    // The model this component joined, so it leaves that one even when another runtime has become current.
+    [NoClone] DrawingModel? drawnBy;
 
-    private protected override void OnEngineDisable() => RenderWorld.Remove(this);
+    private protected override void OnEngineEnable() => (drawnBy = DrawingModel.Current).Add(this);
+
+    private protected override void OnEngineDisable()
+    {
+        drawnBy?.Remove(this);
+        drawnBy = null;
+    }
 }

@@ -2,7 +2,8 @@ namespace IronShore.Engine;
 
 /// <summary>
 /// The graphics quality presets and the one in use. The player's choice is saved in the preferences; until there is
-/// one the preset follows the machine: "Medium" (no anti-aliasing) on a software renderer, "High" otherwise.
+/// one the preset follows the machine: "Medium" (no anti-aliasing) on a software renderer, "High" otherwise. Each
+/// runtime reads its own preferences.
 /// </summary>
 public static class QualitySettings
 {
@@ -22,9 +23,6 @@ public static class QualitySettings
 
     /// <summary>The index of "High".</summary>
     public const int High = 2;
-
-    // -1: not read from the preferences yet; null after reading: nothing (usable) saved.
-    static int? saved = -1;
 
     /// <summary>The preset names, cheapest first.</summary>
     public static string[] names => levels.Select(l => l.name).ToArray();
@@ -57,7 +55,8 @@ public static class QualitySettings
     public static void SetQualityLevel(int index)
     {
         index = Math.Clamp(index, 0, levels.Count - 1);
-        saved = index;
+        var state = GraphicsDeviceState.For(EngineRuntime.Current);
+        (state.PresetRead, state.SavedPreset) = (true, index);
         PlayerPrefs.SetString(PreferenceKey, levels[index].name);
         PlayerPrefs.Save();
     }
@@ -65,23 +64,22 @@ public static class QualitySettings
     /// <summary>Forgets the player's choice, so the machine decides again.</summary>
     public static void UseAutomaticLevel()
     {
-        saved = null;
+        var state = GraphicsDeviceState.For(EngineRuntime.Current);
+        (state.PresetRead, state.SavedPreset) = (true, null);
         PlayerPrefs.DeleteKey(PreferenceKey);
         PlayerPrefs.Save();
     }
 
     static int? Saved()
     {
-        if (saved != -1) return saved;
-        saved = null;
+        var state = GraphicsDeviceState.For(EngineRuntime.Current);
+        if (state.PresetRead) return state.SavedPreset;
+        state.PresetRead = true;
         if (!PlayerPrefs.HasKey(PreferenceKey)) return null;
         var text = PlayerPrefs.GetString(PreferenceKey, "");
         for (var i = 0; i < levels.Count; i++)
-            if (string.Equals(levels[i].name, text, StringComparison.OrdinalIgnoreCase)) return saved = i;
+            if (string.Equals(levels[i].name, text, StringComparison.OrdinalIgnoreCase)) return state.SavedPreset = i;
         EngineLog.Warning($"Graphics quality: the saved preset '{text}' is not one of {string.Join(", ", levels.Select(l => l.name))}; using the preset chosen for this machine.");
         return null;
     }
-
-    [ResetOnNewRuntime]
-    static void Reset() => saved = -1;
 }

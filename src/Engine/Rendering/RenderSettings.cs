@@ -11,71 +11,58 @@ public enum FogMode
     ExponentialSquared,
 }
 
-/// <summary>The scene-wide look: ambient light, fog and the sky's colours.</summary>
+/// <summary>The scene-wide look of the running runtime: ambient light, fog and the sky's colours; each runtime has its own, starting from the defaults.</summary>
 public static class RenderSettings
 {
+    static DrawingModel M => DrawingModel.Current;
+
     /// <summary>Light that reaches every surface from all around.</summary>
-    public static Color ambientLight { get; set; }
+    public static Color ambientLight { get => M.AmbientLight; set => M.AmbientLight = value; }
 
     /// <summary>Multiplier of the ambient light.</summary>
-    public static float ambientIntensity { get; set; }
+    public static float ambientIntensity { get => M.AmbientIntensity; set => M.AmbientIntensity = value; }
 
     /// <summary>Whether fog is drawn.</summary>
-    public static bool fog { get; set; }
+    public static bool fog { get => M.Fog; set => M.Fog = value; }
 
     /// <summary>The fog's colour.</summary>
-    public static Color fogColor { get; set; }
+    public static Color fogColor { get => M.FogColor; set => M.FogColor = value; }
 
     /// <summary>How fog grows with distance.</summary>
-    public static FogMode fogMode { get; set; }
+    public static FogMode fogMode { get => M.FogMode; set => M.FogMode = value; }
 
     /// <summary>Density of exponential fog.</summary>
-    public static float fogDensity { get; set; }
+    public static float fogDensity { get => M.FogDensity; set => M.FogDensity = value; }
 
     /// <summary>Where linear fog begins.</summary>
-    public static float fogStartDistance { get; set; }
+    public static float fogStartDistance { get => M.FogStartDistance; set => M.FogStartDistance = value; }
 
     /// <summary>Where linear fog is complete.</summary>
-    public static float fogEndDistance { get; set; }
+    public static float fogEndDistance { get => M.FogEndDistance; set => M.FogEndDistance = value; }
 
     /// <summary>The sky's colour straight up (cameras that clear to the sky draw a gradient).</summary>
-    public static Color skyTopColor { get; set; }
+    public static Color skyTopColor { get => M.SkyTopColor; set => M.SkyTopColor = value; }
 
     /// <summary>The sky's colour at the horizon.</summary>
-    public static Color skyHorizonColor { get; set; }
+    public static Color skyHorizonColor { get => M.SkyHorizonColor; set => M.SkyHorizonColor = value; }
 
     /// <summary>The directional light used as the sun; null picks the brightest directional light.</summary>
-    public static Light? sun { get; set; }
+    public static Light? sun { get => M.ChosenSun; set => M.ChosenSun = value; }
 
     /// <summary>How much fog a point <paramref name="distance"/> from the camera gets, 0..1.</summary>
     public static float FogAmount(float distance)
     {
-        if (!fog) return 0f;
-        var f = fogMode switch
+        var m = M;
+        if (!m.Fog) return 0f;
+        var f = m.FogMode switch
         {
-            FogMode.Linear => (distance - fogStartDistance) / MathF.Max(1e-4f, fogEndDistance - fogStartDistance),
-            FogMode.Exponential => 1f - MathF.Exp(-fogDensity * distance),
-            _ => 1f - MathF.Exp(-MathF.Pow(fogDensity * distance, 2f)),
+            FogMode.Linear => (distance - m.FogStartDistance) / MathF.Max(1e-4f, m.FogEndDistance - m.FogStartDistance),
+            FogMode.Exponential => 1f - MathF.Exp(-m.FogDensity * distance),
+            _ => 1f - MathF.Exp(-MathF.Pow(m.FogDensity * distance, 2f)),
         };
         return Math.Clamp(f, 0f, 1f);
     }
 
     /// <summary>Puts every setting back to the game's defaults: a soft blue sky, grey-blue ambient, no fog.</summary>
-    [ResetOnNewRuntime]
-    public static void ResetToDefaults()
-    {
-        ambientLight = new Color(0.42f, 0.45f, 0.5f);
-        ambientIntensity = 1f;
-        fog = false;
-        fogColor = new Color(0.62f, 0.7f, 0.78f);
-        fogMode = FogMode.Linear;
-        fogDensity = 0.01f;
-        fogStartDistance = 60f;
-        fogEndDistance = 400f;
-        skyTopColor = new Color(0.28f, 0.46f, 0.72f);
-        skyHorizonColor = new Color(0.68f, 0.76f, 0.84f);
-        sun = null;
-    }
-
-    static RenderSettings() => ResetToDefaults();
+    public static void ResetToDefaults() => M.ResetLook();
 }

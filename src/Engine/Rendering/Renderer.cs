@@ -97,13 +97,14 @@ public abstract class Renderer : Behaviour
     /// <summary>True when a property block is set.</summary>
     public bool HasPropertyBlock() => block is not null;
 
-    /// <summary>The overrides as the backend reads them, without copying.</summary>
-    internal MaterialPropertyBlock? PropertyBlock => block;
+    /// <summary>The per-renderer overrides as they draw, read without copying; null when none are set.</summary>
+    public IReadOnlyMaterialProperties? PropertyOverrides => block;
 
-    /// <summary>The material of <paramref name="slot"/> as it draws, without making a copy.</summary>
-    internal Material? MaterialAt(int slot) => shared.Length == 0 ? null : shared[Math.Min(slot, shared.Length - 1)];
+    /// <summary>The material of <paramref name="slot"/> as it draws (slots past the end draw with the last one), without making a copy.</summary>
+    public Material? MaterialAt(int slot) => shared.Length == 0 ? null : shared[Math.Min(slot, shared.Length - 1)];
 
-    internal int MaterialCount => shared.Length;
+    /// <summary>The number of material slots.</summary>
+    public int MaterialCount => shared.Length;
 
     void MakeInstances()
     {
@@ -115,9 +116,16 @@ public abstract class Renderer : Behaviour
         ownsInstances = true;
     }
 
-    private protected override void OnEngineEnable() => RenderWorld.Add(this);
+    // The model this component joined, so it leaves that one even when another runtime has become current.
+    [NoClone] DrawingModel? drawnBy;
 
-    private protected override void OnEngineDisable() => RenderWorld.Remove(this);
+    private protected override void OnEngineEnable() => (drawnBy = DrawingModel.Current).Add(this);
+
+    private protected override void OnEngineDisable()
+    {
+        drawnBy?.Remove(this);
+        drawnBy = null;
+    }
 
     private protected override void OnEngineCloned(Component source, CloneMap map)
     {

@@ -52,8 +52,8 @@ public sealed class Texture2D : Texture
     /// <summary>Publishes pixel changes to the drawing backend.</summary>
     public void Apply() => version++;
 
-    /// <summary>The pixels for the backend, without copying.</summary>
-    internal ReadOnlySpan<Color> Pixels => pixels;
+    /// <summary>All pixels, row by row from the bottom, read without copying (a drawing backend uploads these).</summary>
+    public ReadOnlySpan<Color> Pixels => pixels;
 
     /// <summary>A 1×1 texture of one colour.</summary>
     public static Texture2D Solid(Color color, string name = "Solid")

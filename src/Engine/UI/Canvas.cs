@@ -5,8 +5,6 @@ namespace IronShore.Engine;
 /// <summary>The root of a user-interface tree, drawn over the 3D view (screen-space overlay) and scaled from a reference resolution.</summary>
 public sealed class Canvas : Behaviour
 {
-    static readonly List<Canvas> enabledCanvases = new();
-
     /// <summary>Canvases with a higher order draw later, on top, and receive pointers first.</summary>
     public int sortingOrder;
     /// <summary>The layout's design size; the canvas scales so this fits the window.</summary>
@@ -42,23 +40,24 @@ public sealed class Canvas : Behaviour
     /// <summary>True when this canvas sits under another canvas (it then draws as part of it).</summary>
     public bool IsNested => transform.parent?.gameObject.GetComponentInParent<Canvas>(includeInactive: true) is not null;
 
-    /// <summary>The enabled canvases, in the order they were enabled.</summary>
-    public static IReadOnlyList<Canvas> EnabledCanvases => enabledCanvases;
+    /// <summary>The running runtime's enabled canvases, in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> EnabledCanvases => EngineRuntime.Current.GetSubsystem<UiSystem>()?.Canvases ?? [];
 
     /// <summary>Converts a screen position (pixels, origin bottom left) to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
 
     private protected override void OnEngineAwake() => UiSystem.Ensure(EngineRuntime.Current);
 
-    private protected override void OnEngineEnable()
+    // The user interface this canvas joined, so it leaves that one even when another runtime has become current.
+    [NoClone] UiSystem? shownBy;
+
+    private protected override void OnEngineEnable() => (shownBy = UiSystem.Ensure(EngineRuntime.Current)).AddCanvas(this);
+
+    private protected override void OnEngineDisable()
     {
-        if (!enabledCanvases.Contains(this)) enabledCanvases.Add(this);
+        shownBy?.RemoveCanvas(this);
+        shownBy = null;
     }
-
-    private protected override void OnEngineDisable() => enabledCanvases.Remove(this);
-
-    [ResetOnNewRuntime]
-    static void Reset() => enabledCanvases.Clear();
 
     /// <summary>Creates a canvas object with a rectangle transform at the scene root.</summary>
     public static Canvas Create(string name, int sortingOrder = 0)

@@ -9,6 +9,7 @@ public sealed class UiSystem : EngineSubsystem
     /// <summary>Pointer movement in pixels before a press becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    readonly List<Canvas> canvases = new();
     readonly Dictionary<int, PointerEventData> pointers = new();
     readonly List<Canvas> sorted = new();
     readonly List<Hit> hits = new();
@@ -44,6 +45,16 @@ public sealed class UiSystem : EngineSubsystem
         return false;
     }
 
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
     /// <summary>The canvases' draw commands as of the last <see cref="BuildDrawList"/>.</summary>
     public IReadOnlyList<UiDrawCommand> DrawList => drawList;
 
@@ -65,13 +76,8 @@ public sealed class UiSystem : EngineSubsystem
     List<Canvas> SortedRoots()
     {
         sorted.Clear();
-        // Indexed: a foreach over the read-only view would box its enumerator every frame.
-        var enabled = Canvas.EnabledCanvases;
-        for (var i = 0; i < enabled.Count; i++)
-        {
-            var c = enabled[i];
+        foreach (var c in canvases)
             if (c.isActiveAndEnabled && !c.IsNested) sorted.Add(c);
-        }
         // Stable: equal orders keep the order they were enabled in.
         for (var i = 1; i < sorted.Count; i++)
         {

@@ -6,8 +6,15 @@ namespace IronShore.Game.Missions;
 public sealed class MissionPanel : Behaviour
 {
     /// <summary>The object whose text shows the mission title.</summary>
-    public GameObject? header;
+    public GameObject header = null!;
 
     /// <summary>The object whose text shows the mission description.</summary>
-    public GameObject? description;
+    public GameObject description = null!;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Required.Component<Text>(this, header, nameof(header));
+        Required.Component<Text>(this, description, nameof(description));
+    }
 }

@@ -20,10 +20,10 @@ public sealed class CanvasController : Behaviour
     public static CanvasController? Instance;
 
     /// <summary>The HUD shown on foot.</summary>
-    public GameObject? defaultUI;
+    public GameObject defaultUI = null!;
 
     /// <summary>The HUD shown in a vehicle.</summary>
-    public GameObject? vehicleUI;
+    public GameObject vehicleUI = null!;
 
     /// <summary>Controls by index: 0, 1 flying; 2, 3 tank; 4 to 7 on foot; 8 attack helicopter and plane.</summary>
     public GameObject?[] specialControls = [];
@@ -58,7 +58,12 @@ public sealed class CanvasController : Behaviour
     static void Reset() => Instance = null;
 
     /// <inheritdoc />
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // Without both HUDs there is nothing to swap each frame; the control switches below still work.
+        if (!(Required.Check(this, defaultUI, nameof(defaultUI)) & Required.Check(this, vehicleUI, nameof(vehicleUI)))) enabled = false;
+    }
 
     /// <inheritdoc />
     protected override void Start()
@@ -77,8 +82,8 @@ public sealed class CanvasController : Behaviour
             return;
         }
         var inside = vehicleChanger!.cameraInsideVehicle;
-        defaultUI?.SetActive(!inside);
-        vehicleUI?.SetActive(inside);
+        defaultUI.SetActive(!inside);
+        vehicleUI.SetActive(inside);
     }
 
     IEnumerator FindChangerLater()

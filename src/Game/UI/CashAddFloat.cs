@@ -15,15 +15,18 @@ public sealed class CashAddFloat : Behaviour
     public float speed = 120f;
 
     /// <summary>The label.</summary>
-    public Text? cashText;
+    public Text cashText = null!;
 
     int moneyToAdd;
+
+    /// <inheritdoc />
+    protected override void Awake() => Required.Check(this, cashText, nameof(cashText));
 
     /// <summary>Shows "+<paramref name="value"/>$" and starts the rise.</summary>
     public void AddCash(int value)
     {
         moneyToAdd = value;
-        if (cashText is not null) cashText.text = "+" + value.ToString(CultureInfo.InvariantCulture) + "$";
+        cashText.text = "+" + value.ToString(CultureInfo.InvariantCulture) + "$";
         gameObject.SetActive(true);
         if (!isActiveAndEnabled) { Pay(value); Destroy(gameObject); return; }
         StartRoutine(Rise());
@@ -40,7 +43,7 @@ public sealed class CashAddFloat : Behaviour
         }
         Pay(moneyToAdd);
         moneyToAdd = 0;
-        if (cashText is not null) cashText.enabled = false;
+        cashText.enabled = false;
         Destroy(gameObject, 0.5f);
     }
 

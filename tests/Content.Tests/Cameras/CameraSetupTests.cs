@@ -39,6 +39,7 @@ public sealed class CameraSetupTests
         Assert.Same(rig.cameraObject, main);
         Assert.Equal("MainCamera", main!.gameObject.tag);
         Assert.NotNull(main.GetComponent<AudioListener>());
+        Assert.NotNull(main.GetComponent<Lodestar.CameraShake>());
         Assert.Equal(75f, main.layerCullDistances[1]);
 
         var minimap = EngineObject.FindObjectOfType<MinimapCamera>()!;
@@ -55,6 +56,34 @@ public sealed class CameraSetupTests
         host.Step();
         var marker = (RectTransform)display.transform.Find("PlayerMarker")!;
         Assert.Equal(-30f, marker.rotationDegrees, 1);
+    }
+
+    [Fact]
+    public void While_driving_the_map_turns_with_the_vehicle_and_the_arrow_points_up_it()
+    {
+        using var host = NewHost();
+        var scene = SceneManager.GetActiveScene();
+        var player = new GameObject("Player");
+        player.AddComponent<Lodestar.PlayerController>();
+        var canvas = Canvas.Create("GameCanvas");
+        HudSetup.Populate(canvas.gameObject);
+        CameraSetup.Create(scene, player);
+        player.transform.rotation = QuaternionX.Euler(0f, 30f, 0f);
+        host.Run(2);
+
+        var car = new GameObject("Car");
+        car.transform.SetPositionAndRotation(new Vector3(20f, 0f, -5f), QuaternionX.Euler(0f, 75f, 0f));
+        var changer = new GameObject("Changer").AddComponent<IronShore.Game.Vehicles.CharacterVehicleChanger>();
+        changer.playerVehicle = car;
+        changer.insideVehicle = true;
+        player.SetActive(false);
+        host.Run(2);
+
+        var minimap = EngineObject.FindObjectOfType<MinimapCamera>()!;
+        Assert.Equal(new Vector3(20f, MinimapCamera.Height, -5f), minimap.transform.position);
+        Assert.Equal(75f, minimap.transform.localEulerAngles.Y, 1);
+        var marker = (RectTransform)canvas.transform.Find(HudSetup.MinimapName)!.Find("PlayerMarker")!;
+        Assert.Equal(0f, marker.rotationDegrees, 1);
     }
 
     [Fact]

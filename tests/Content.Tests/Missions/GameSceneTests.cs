@@ -4,6 +4,7 @@ using IronShore.Engine;
 using IronShore.Game.Data;
 using IronShore.Game.Launch;
 using IronShore.Game.Missions;
+using IronShore.Game.Rules;
 using IronShore.Game.UI;
 using IronShore.Game.Vehicles;
 using Lodestar;
@@ -145,6 +146,36 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(damageable.maxHitPoints, damageable.currentHitPoints);
     }
 
+    [Fact]
+    public void The_scene_wakes_with_every_reference_handed_over_and_the_player_faces_the_follow_cameras_heading()
+    {
+        var errors = new List<string>();
+        void Record(LogSeverity severity, string text)
+        {
+            if (severity >= LogSeverity.Error) lock (errors) errors.Add(text);
+        }
+        EngineLog.MessageLogged += Record;
+        try
+        {
+            LaunchOptions.Mission = 0;
+            SceneManager.LoadScene("Game");
+            host.Run(30);
+        }
+        finally { EngineLog.MessageLogged -= Record; }
+        Assert.Empty(errors);
+
+        var player = PlayerController.instance!;
+        Assert.Same(IronShore.Game.Controls.CameraPlayerFollow.Instance!.cameraObject, player.playerCamera);
+        var pivot = IronShore.Game.Controls.CameraPlayerFollow.Instance.cameraTarget!.transform;
+        foreach (var yaw in new[] { 90f, 200f })
+        {
+            pivot.rotation = QuaternionX.Euler(10f, yaw, 0f);
+            host.Run(3);
+            var facing = QuaternionX.ToEuler(player.transform.rotation).Y;
+            Assert.InRange(MathF.Abs(MathX.WrapAngle180(facing - yaw)), 0f, 5f);
+        }
+    }
+
     static void Teleport(PlayerController player, Vector3 position)
     {
         var controller = player.GetComponent<CharacterController>()!;
@@ -210,6 +241,7 @@ public sealed class GameSceneTests : IDisposable
 
         var walker = new GameObject("Pedestrian") { tag = "People" };
         var damageable = walker.AddComponent<Damageable>();
+        DamageRules.AddFor(walker);
         damageable.maxHitPoints = 10;
         damageable.ResetDamage();
         damageable.ApplyDamage(new DamageMessage { amount = 10, damageSource = walker.transform.position });

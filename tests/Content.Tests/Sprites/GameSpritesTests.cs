@@ -31,6 +31,35 @@ public class GameSpritesTests
     }
 
     [Fact]
+    public void Painting_by_rows_within_each_layers_bounds_gives_the_same_pixels_as_painting_every_point()
+    {
+        foreach (var recipe in GameSprites.Recipes)
+        {
+            var painter = recipe.Painter();
+            Assert.True(painter.Paint().AsSpan().SequenceEqual(painter.PaintPointByPoint()), $"{recipe.Path} differs");
+        }
+        foreach (var (name, painter) in LoadingPictures.Painters())
+            Assert.True(painter.Paint().AsSpan().SequenceEqual(painter.PaintPointByPoint()), $"{name} differs");
+    }
+
+    [Fact]
+    public void Loaded_sprites_match_a_fresh_painting_and_a_change_to_one_stays_in_its_runtime()
+    {
+        const string path = "Sprites/Corvid2Icons/Coin";
+        using (var first = NewHost())
+        {
+            GameContent.Register(first.Runtime);
+            var coin = Resources.Load<Sprite>(path)!;
+            Assert.Equal(GameSprites.All[path]().pixels, coin.pixels);
+            Array.Fill(coin.pixels, (byte)7);
+            coin.MarkChanged();
+        }
+        using var second = NewHost();
+        GameContent.Register(second.Runtime);
+        Assert.Equal(GameSprites.All[path]().pixels, Resources.Load<Sprite>(path)!.pixels);
+    }
+
+    [Fact]
     public void The_atlases_hold_every_mission_target_and_every_shop_and_rewarded_item()
     {
         using var host = NewHost();

@@ -146,6 +146,37 @@ public sealed class OpenMapTemplateTests : IDisposable
     }
 
     [Fact]
+    public void Roads_the_bridge_and_the_citys_pavements_bake_as_their_own_areas_and_the_roads_join_up()
+    {
+        var map = Live();
+        var bridge = Find(map, "Bridge").transform.position;
+        (Vector3 at, int area)[] places =
+        [
+            (new Vector3(0f, 0f, -200f), NavAreas.Road),          // the coast road through the fields
+            (bridge, NavAreas.Road),                              // its bridge over the river
+            (new Vector3(170f, 0f, 150f), NavAreas.Road),         // a city street
+            (new Vector3(178f, 0f, 150f), NavAreas.Pavement),     // the pavement beside it
+            (new Vector3(-200f, 0f, -100f), NavAreas.OpenGround), // a field
+        ];
+        foreach (var (at, area) in places)
+        {
+            var p = at with { Y = Layout.HeightAt(at.X, at.Z) };
+            if (at == bridge) p = bridge;
+            Assert.True(NavMesh.SamplePosition(p, out var hit, 3f, NavMesh.AllAreas), $"no surface near {p}");
+            Assert.True(hit.mask == 1 << area, $"{p} is in area mask {hit.mask}, expected {NavAreas.ToName(area)}");
+        }
+
+        // A driver kept to the roads gets from the beach road over the bridge into the city, and every corner is on a road.
+        var road = 1 << NavAreas.Road;
+        var path = new NavMeshPath();
+        var from = new Vector3(0f, Layout.HeightAt(0f, -300f), -300f);
+        var to = new Vector3(260f, Layout.HeightAt(260f, 280f), 280f);
+        Assert.True(NavMesh.CalculatePath(from, to, road, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.All(path.cornerPoints, c => Assert.True(NavMesh.SamplePosition(c, out _, 0.5f, road), $"corner {c} is off the road"));
+    }
+
+    [Fact]
     public void Disabling_the_map_takes_its_surface_away()
     {
         var map = Live();

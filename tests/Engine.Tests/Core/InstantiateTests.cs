@@ -62,6 +62,39 @@ public sealed class InstantiateTests
         Assert.False(template.activeInHierarchy);
     }
 
+    sealed class Alarm : Behaviour
+    {
+        public ListenerList rang = new();
+        public UiEvent pressed = new();
+        public int heard;
+        public void Hear() => heard++;
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_listener_lists_with_listeners_inside_it_remapped()
+    {
+        using var host = new TestHost();
+        var original = new GameObject("Alarm").AddComponent<Alarm>();
+        original.rang.AddListener(original.Hear);
+        original.pressed.AddListener(original.Hear);
+
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Alarm>()!;
+        var extra = 0;
+        copy.rang.AddListener(() => extra++);
+        copy.pressed.AddListener(() => extra++);
+        original.rang.Invoke();
+        original.pressed.Invoke();
+
+        Assert.Equal(0, extra);
+        Assert.Equal(2, original.heard);
+        Assert.Equal(0, copy.heard);
+        copy.rang.Invoke();
+        copy.pressed.Invoke();
+        Assert.Equal(2, extra);
+        Assert.Equal(2, copy.heard);
+        Assert.Equal(2, original.heard);
+    }
+
     [Fact]
     public void Copies_take_pose_and_parent_and_live_objects_can_be_cloned()
     {

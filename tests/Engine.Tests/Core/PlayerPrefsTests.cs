@@ -42,6 +42,49 @@ public sealed class PlayerPrefsTests
     }
 
     [Fact]
+    public void A_background_save_writes_the_file_off_the_main_thread_without_allocating_there()
+    {
+        using var host = new TestHost();
+        var path = Path.Combine(host.DataDirectory, "data", "prefs.json");
+        PlayerPrefs.SetInt("TotalInAppTime", 0);
+        PlayerPrefs.SaveInBackground(); // warms the queue
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 1; second <= 50; second++)
+        {
+            PlayerPrefs.SetInt("TotalInAppTime", second);
+            PlayerPrefs.SaveInBackground();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(SpinWait.SpinUntil(() => ReadShared(path).Contains("\"int\": 50"), TimeSpan.FromSeconds(10)), ReadShared(path));
+    }
+
+    [Fact]
+    public void A_value_waiting_for_its_background_save_is_written_at_quit()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
+        using (new TestHost(dataDirectory: dir))
+        {
+            PlayerPrefs.SetInt("TotalInAppTime", 7);
+            PlayerPrefs.SaveInBackground();
+        }
+        var path = Path.Combine(dir, "data", "prefs.json");
+        Assert.Contains("\"int\": 7", File.ReadAllText(path));
+    }
+
+    static string ReadShared(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        catch (IOException) { return ""; }
+    }
+
+    [Fact]
     public void The_file_keeps_its_layout_of_sorted_typed_entries()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));

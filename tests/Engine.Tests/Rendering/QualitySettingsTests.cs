@@ -15,7 +15,7 @@ public sealed class QualitySettingsTests
     public void Without_a_choice_software_renderers_get_medium_without_smoothing_and_graphics_cards_high(string renderer, bool software)
     {
         using var host = new TestHost();
-        GraphicsDevice.name = renderer;
+        GraphicsDevice.For(host.Runtime).Name = renderer;
         Assert.Equal(software, GraphicsDevice.isSoftwareRenderer);
         Assert.True(QualitySettings.isAutomatic);
         Assert.Equal(software ? "Medium" : "High", QualitySettings.current.name);
@@ -28,7 +28,7 @@ public sealed class QualitySettingsTests
         var dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
         using (var first = new TestHost(dataDirectory: dir))
         {
-            GraphicsDevice.name = "llvmpipe";
+            GraphicsDevice.For(first.Runtime).Name = "llvmpipe";
             QualitySettings.SetQualityLevel(QualitySettings.High);
             Assert.Equal((false, 4), (QualitySettings.isAutomatic, QualitySettings.antiAliasing));
         }

@@ -2,7 +2,6 @@ using IronShore.Engine;
 using IronShore.Game.Controls;
 using IronShore.Game.Data;
 using IronShore.Game.Packages.CameraRig;
-using IronShore.Game.Packages.Joystick;
 using Xunit;
 
 namespace IronShore.Game.Tests.Controls;
@@ -46,18 +45,6 @@ public class TouchControlsTests
         b.enabled = false;
         Assert.DoesNotContain(b, JoyButtonPool.JoyButtons);
         Assert.False(b.pressed);
-    }
-
-    [Theory]
-    [InlineData(1f, 0f, 1f, 0f)]
-    [InlineData(0.9f, 0.2f, 1f, 0f)]
-    [InlineData(0.7f, 0.7f, 1f, 1f)]
-    [InlineData(-0.6f, -0.65f, -1f, -1f)]
-    [InlineData(0f, 0f, 0f, 0f)]
-    public void Snapping_rounds_each_axis_by_the_stick_angle(float x, float y, float snappedX, float snappedY)
-    {
-        Assert.Equal(snappedX, Joystick.SnapFloat(x, y));
-        Assert.Equal(snappedY, Joystick.SnapFloat(y, x));
     }
 
     [Theory]

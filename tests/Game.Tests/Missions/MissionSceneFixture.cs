@@ -10,10 +10,11 @@ public sealed class MissionSceneFixture : IDisposable
 {
     public static readonly string[] OtherScenes = ["Menu", "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7"];
 
-    public MissionSceneFixture()
+    /// <param name="rewire">Changes the controller's wiring inside the builder, before the scene wakes.</param>
+    public MissionSceneFixture(Action<GameManager>? rewire = null)
     {
         Runtime = new DataTestRuntime();
-        Runtime.Host.Runtime.SceneRegistry.Register("Game", 0, BuildGame);
+        Runtime.Host.Runtime.SceneRegistry.Register("Game", 0, built => BuildGame(built, rewire));
         for (var i = 0; i < OtherScenes.Length; i++)
             Runtime.Host.Runtime.SceneRegistry.Register(OtherScenes[i], i + 1, _ => new GameObject("Marker"));
         SceneManager.LoadScene("Game");
@@ -35,7 +36,7 @@ public sealed class MissionSceneFixture : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
-    static void BuildGame(Scene scene)
+    static void BuildGame(Scene scene, Action<GameManager>? rewire)
     {
         if (!DataManager.Instance.IsAlive()) new GameObject("DataManager").AddComponent<DataManager>();
         if (!MissionCurrentData.Instance.IsAlive()) new GameObject("MissionCurrentData").AddComponent<MissionCurrentData>();
@@ -60,13 +61,21 @@ public sealed class MissionSceneFixture : IDisposable
         manager.playerObject = new GameObject("Player") { tag = "Player" };
         manager.gameCanvas = new GameObject("GameCanvas");
         manager.missionStartPanel = Panel("Start");
-        manager.missionStartPanel.AddComponent<MissionPanel>().header = manager.missionStartPanel;
+        var startPanel = manager.missionStartPanel.AddComponent<MissionPanel>();
+        startPanel.header = manager.missionStartPanel;
+        startPanel.description = manager.missionStartPanel.CreateChild("Description");
+        startPanel.description.AddComponent<Text>();
         manager.missionStartPanel.AddComponent<Text>();
         manager.missionCompletePanel = Panel("Complete");
         manager.rewardMoneyText = manager.missionCompletePanel.AddComponent<Text>();
         manager.missionFailedPanel = Panel("Failed");
         manager.finishGamePanel = Panel("FinishGame");
         manager.bombTimer = new GameObject("Bomb").AddComponent<Text>();
+        manager.cashPanel = new GameObject("Cash");
+        manager.cashPanel.AddComponent<Text>();
+        manager.shopPanel = Panel("Shop");
+        manager.shopPanelInGame = Panel("ShopInGame");
+        rewire?.Invoke(manager);
     }
 
     static GameObject Panel(string name)

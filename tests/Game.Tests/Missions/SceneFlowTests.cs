@@ -16,10 +16,12 @@ public sealed class SceneFlowTests : IDisposable
         string Show()
         {
             var go = new GameObject("Loading");
+            go.SetActive(false); // wired before it wakes, as a scene builder does
             var image = go.AddComponent<Image>();
             var rotation = go.AddComponent<RandomLoadingScreenImage>();
             rotation.imageComponent = image;
             rotation.loadingScreens = pictures;
+            go.SetActive(true);
             runtime.Host.Step();
             EngineObject.Destroy(go);
             return image.sprite!.name;
@@ -31,6 +33,7 @@ public sealed class SceneFlowTests : IDisposable
 
         // A loading screen that lives across loads turns to the next picture each time it is shown again.
         var kept = new GameObject("Kept");
+        kept.SetActive(false);
         var keptImage = kept.AddComponent<Image>();
         var keptRotation = kept.AddComponent<RandomLoadingScreenImage>();
         keptRotation.imageComponent = keptImage;

@@ -175,7 +175,7 @@ public sealed class CameraPlayerFollow : Behaviour
             cameraPosition.transform.localPosition = positionOffset;
         }
 
-        if (!(hasTarget && target!.gameObject.tag == "F22")) TurnPivot(pivot, travel);
+        if (!(hasTarget && target!.gameObject.tag == Tags.F22)) TurnPivot(pivot, travel);
 
         if (!cameraLookAt.IsAlive() || !cameraPosition.IsAlive() || !cameraObject.IsAlive()) return;
         var c = cameraPosition!.transform.position;
@@ -198,6 +198,9 @@ public sealed class CameraPlayerFollow : Behaviour
         else if (rayCasting) cameraObject!.nearClipPlane = ClearNearPlane;
 
         var cam = cameraObject!.transform;
+        // A shaker on the camera adds its offset to this placement instead of fighting it.
+        var shake = cameraObject.GetComponent<CameraShake>();
+        shake?.Withdraw();
         cameraObject.fieldOfView = fov;
         cam.position = cameraAt;
 
@@ -210,6 +213,7 @@ public sealed class CameraPlayerFollow : Behaviour
         }
 
         cam.LookAt(cameraLookAt.transform.position, up);
+        shake?.Apply();
     }
 
     void PlacePivot(Transform pivot)

@@ -1,8 +1,7 @@
 using System.Numerics;
 using IronShore.Engine;
+using IronShore.Game.Player;
 using IronShore.Game.Settings;
-using IronShore.Game.Vehicles;
-using Lodestar;
 
 namespace IronShore.Game.Controls;
 
@@ -54,21 +53,12 @@ public sealed class MinimapCamera : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        var player = PlayerController.instance;
-        if (player.IsAlive() && player!.gameObject.activeInHierarchy)
+        // Nobody to follow: the map stays where it was.
+        if (PlayerPresence.Target is { } target)
         {
-            var yaw = playerCameraHolder.IsAlive() ? playerCameraHolder!.transform.localEulerAngles.Y : player.transform.localEulerAngles.Y;
-            Hold(player.transform.position, yaw);
-        }
-        else
-        {
-            var changer = CharacterVehicleChanger.Instance;
-            if (changer.IsAlive() && changer!.insideVehicle && changer.playerVehicle.IsAlive())
-            {
-                var vehicle = changer.playerVehicle!.transform;
-                Hold(vehicle.position, vehicle.localEulerAngles.Y);
-            }
-            // Otherwise nobody to follow: the map stays where it was.
+            // On foot the map's top is the camera's heading; in a vehicle, the vehicle's.
+            var yaw = !PlayerPresence.Driving && playerCameraHolder.IsAlive() ? playerCameraHolder!.transform.localEulerAngles.Y : target.localEulerAngles.Y;
+            Hold(target.position, yaw);
         }
         Pace();
     }

@@ -23,7 +23,7 @@ public class DetonateTarget : Behaviour
         foreach (var explosion in explosions)
             StartRoutine(SetOff(explosion));
         StartRoutine(CompleteLater());
-        GameManager.Instance?.gameCanvas?.SetActive(false);
+        GameManager.Instance?.gameCanvas.SetActive(false);
     }
 
     static IEnumerator SetOff(GameObject explosion)

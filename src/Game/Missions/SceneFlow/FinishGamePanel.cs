@@ -14,12 +14,12 @@ public sealed class FinishGamePanel : Behaviour
         "You have completed all currently available missions.\n\nWe hope that you enjoyed our game.\n\nTill we add new missions you can have fun in our open world.\n\nThank you for playing.";
 
     /// <summary>The title text.</summary>
-    public Text? title;
+    public Text title = null!;
     /// <summary>The message text.</summary>
-    public Text? message;
+    public Text message = null!;
     /// <summary>The small print text.</summary>
-    public Text? smallPrint;
-    /// <summary>Plays a typing click per character.</summary>
+    public Text smallPrint = null!;
+    /// <summary>Plays a typing click per character; without one the message types silently.</summary>
     public AudioSource? AudioSource;
     /// <summary>The small-print line typed last.</summary>
     public string smallPrintText = "Iron Shore. More missions are on their way.";
@@ -30,11 +30,19 @@ public sealed class FinishGamePanel : Behaviour
     [NoClone] Routine? typing;
 
     /// <inheritdoc />
+    protected override void Awake()
+    {
+        Required.Check(this, title, nameof(title));
+        Required.Check(this, message, nameof(message));
+        Required.Check(this, smallPrint, nameof(smallPrint));
+    }
+
+    /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (title is not null) title.text = "";
-        if (message is not null) message.text = "";
-        if (smallPrint is not null) smallPrint.text = "";
+        title.text = "";
+        message.text = "";
+        smallPrint.text = "";
         typing = StartRoutine(DisplayMessage());
     }
 
@@ -52,12 +60,12 @@ public sealed class FinishGamePanel : Behaviour
         parent.SetActive(false);
     }
 
-    IEnumerator Type(Text? target, string text)
+    IEnumerator Type(Text target, string text)
     {
         charArray = text.ToCharArray();
         foreach (var c in charArray)
         {
-            if (target is not null) target.text += c;
+            target.text += c;
             if (AudioSource is not null && AudioSource.clip is not null) AudioSource.PlayOneShot(AudioSource.clip);
             yield return new WaitForSecondsRealtime(IronShore.Engine.Random.Range(0.03f, 0.1f));
         }

@@ -9,12 +9,15 @@ public sealed class RandomLoadingScreenImage : Behaviour
     public const string IndexKey = "LoadingScreenIndex";
 
     /// <summary>The image that shows the picture.</summary>
-    public Image? imageComponent;
+    public Image imageComponent = null!;
 
     /// <summary>The pictures, shown in order from one load to the next.</summary>
     public Sprite[] loadingScreens = [];
 
     bool shownOnce;
+
+    /// <inheritdoc />
+    protected override void Awake() => Required.Check(this, imageComponent, nameof(imageComponent));
 
     /// <inheritdoc />
     protected override void Start()
@@ -35,7 +38,7 @@ public sealed class RandomLoadingScreenImage : Behaviour
         if (loadingScreens.Length == 0) return;
         var index = PlayerPrefs.GetInt(IndexKey, 0);
         if (index < 0 || index >= loadingScreens.Length) index = 0;
-        if (imageComponent is not null) imageComponent.sprite = loadingScreens[index];
+        imageComponent.sprite = loadingScreens[index];
         PlayerPrefs.SetInt(IndexKey, index + 1 >= loadingScreens.Length ? 0 : index + 1);
         PlayerPrefs.Save();
     }

@@ -7,10 +7,13 @@ namespace IronShore.Game.Missions.SceneFlow;
 public sealed class Scene0 : Behaviour
 {
     /// <summary>The scene the splash opens.</summary>
-    public const string NextScene = "Menu";
+    public const string NextScene = SceneNames.Menu;
 
     /// <summary>The bar whose fill shows progress.</summary>
-    public Image? fillImage;
+    public Image fillImage = null!;
+
+    /// <inheritdoc />
+    protected override void Awake() => Required.Check(this, fillImage, nameof(fillImage));
 
     /// <inheritdoc />
     protected override void Start()
@@ -30,7 +33,7 @@ public sealed class Scene0 : Behaviour
         {
             progress += Time.time - lastStep;
             lastStep = Time.time;
-            if (fillImage is not null) fillImage.fillAmount = progress;
+            fillImage.fillAmount = progress;
             yield return new WaitForSeconds(0.01f);
         }
         SceneManager.LoadScene(NextScene);

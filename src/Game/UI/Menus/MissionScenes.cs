@@ -4,16 +4,8 @@ namespace IronShore.Game.UI;
 public static class MissionScenes
 {
     /// <summary>The game scene.</summary>
-    public const string Game = "Game";
+    public const string Game = SceneNames.Game;
 
     /// <summary>The scene to load for mission <paramref name="missionId"/> (0 is free roaming).</summary>
-    public static string SceneFor(int missionId) => missionId switch
-    {
-        1 => "Cutscene1",
-        2 => "Cutscene2",
-        3 => "Cutscene3",
-        5 => "Cutscene4",
-        13 => "Cutscene7",
-        _ => Game,
-    };
+    public static string SceneFor(int missionId) => MissionCutscenes.For(missionId) ?? Game;
 }

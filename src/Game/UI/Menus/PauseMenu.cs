@@ -7,7 +7,7 @@ namespace IronShore.Game.UI;
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>The menu scene.</summary>
-    public const string MenuScene = "Menu";
+    public const string MenuScene = SceneNames.Menu;
 
     /// <summary>The panel with resume, retry, settings and quit.</summary>
     public GameObject? pausePanel;

@@ -134,7 +134,8 @@ public static class SessionManager
         {
             totalInAppTime = value;
             PlayerPrefs.SetInt(TotalInAppTimeKey, (int)value.TotalSeconds);
-            PlayerPrefs.Save();
+            // Counted every second: the file is written off the main thread, so a frame neither waits on the disk nor allocates.
+            PlayerPrefs.SaveInBackground();
         }
     }
 
