@@ -77,7 +77,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>How long the last frame's drawing took, handing the picture to the screen included.</summary>
     public float DrawMilliseconds { get; private set; }
 
-    /// <summary>True when the sun's shadow map is available on this machine.</summary>
+    /// <summary>True when the sun's shadow map is available on this machine (known once a frame has been drawn).</summary>
     public bool ShadowsSupported => shadowMap is not null && variants.Available;
 
     /// <summary>False keeps anti-aliasing off whatever the graphics preset asks.</summary>

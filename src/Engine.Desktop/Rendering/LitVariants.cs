@@ -16,15 +16,16 @@ sealed unsafe class LitVariants : IDisposable
     FrameUniforms frame;
     int pass;
 
-    /// <summary>False when not even the one-program shader compiles: drawing then falls back to raylib's default shader.</summary>
+    /// <summary>False when no lit shader compiles: drawing then falls back to raylib's default shader.</summary>
     public bool Available { get; }
 
     public LitVariants()
     {
         // The common variants up front, so the first frames do not stop to compile them.
+        var any = false;
         foreach (var f in new[] { LitFeatures.Lit | LitFeatures.Shadows, LitFeatures.Lit | LitFeatures.Shadows | LitFeatures.Instanced, LitFeatures.Lit, LitFeatures.Lit | LitFeatures.Instanced })
-            Get(f);
-        Available = Get(LitFeatures.All & ~LitFeatures.Instanced) is not null;
+            any |= Get(f) is not null;
+        Available = any || Get(LitFeatures.All & ~LitFeatures.Instanced) is not null;
     }
 
     /// <summary>The variants compiled so far.</summary>

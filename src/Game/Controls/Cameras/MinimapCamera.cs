@@ -28,9 +28,6 @@ public sealed class MinimapCamera : Behaviour
     float sinceDrawn = float.PositiveInfinity;
     (int width, int height) fittedFor;
 
-    /// <summary>True when the camera draws the map this frame.</summary>
-    public bool DrawsThisFrame => view is { enabled: true };
-
     /// <inheritdoc />
     protected override void Awake() => view = GetComponent<Camera>();
 
