@@ -22,9 +22,31 @@ public sealed class SteadyWindowFrameTests
         Assert.True(roaming == 0 && menu == 0, $"bytes per steady frame: free roaming {roaming:F1}, menu {menu:F1}");
     }
 
+    [DisplayFact]
+    public void Walking_forward_in_free_roam_allocates_nothing_per_steady_window_frame()
+    {
+        using var input = FakeX11Input.TryOpen();
+        if (input is null) return; // no XTest on this machine: nothing can hold a key in the window
+        const ulong W = 0x77;
+        try
+        {
+            // The pointer over the window gives it the keyboard; W is held from well before the steady stretch.
+            var walking = BytesPerSteadyFrame("Game", mission: 0, frame =>
+            {
+                if (frame == 1) input.MoveTo(640, 360);
+                else if (frame == 100) input.Key(W, down: true);
+            });
+            Assert.True(walking == 0, $"bytes per steady frame walking: {walking:F1}");
+        }
+        finally
+        {
+            input.Key(W, down: false);
+        }
+    }
+
     // Runs the scene in a window for a fixed number of scripted frames and returns the main thread's allocation per
     // frame across the steady stretch, read where each frame's drawing completes.
-    static double BytesPerSteadyFrame(string scene, int? mission)
+    static double BytesPerSteadyFrame(string scene, int? mission, Action<int>? onFrame = null)
     {
         var data = Directory.CreateTempSubdirectory("ironshore-steady-window-").FullName;
         long start = 0, end = 0;
@@ -34,6 +56,7 @@ public sealed class SteadyWindowFrameTests
             renderer.FrameComplete += () =>
             {
                 frame++;
+                if (frame < SteadyFrom) onFrame?.Invoke(frame);
                 if (frame == SteadyFrom) start = GC.GetAllocatedBytesForCurrentThread();
                 else if (frame == SteadyTo) end = GC.GetAllocatedBytesForCurrentThread();
             };
