@@ -17,48 +17,57 @@ public sealed class SteadyWindowFrameTests
     [DisplayFact]
     public void Free_roaming_and_the_menu_allocate_nothing_per_steady_window_frame()
     {
-        var roaming = BytesPerSteadyFrame("Game", mission: 0);
-        var menu = BytesPerSteadyFrame("Menu", mission: null);
-        Assert.True(roaming == 0 && menu == 0, $"bytes per steady frame: free roaming {roaming:F1}, menu {menu:F1}");
+        var roaming = SteadyFrameBytes("Game", mission: 0).Sum();
+        var menu = SteadyFrameBytes("Menu", mission: null).Sum();
+        Assert.True(roaming == 0 && menu == 0, $"bytes across {SteadyTo - SteadyFrom} steady frames: free roaming {roaming}, menu {menu}");
     }
 
     [DisplayFact]
-    public void Walking_forward_in_free_roam_allocates_nothing_per_steady_window_frame()
+    public void Walking_forward_in_free_roam_allocates_only_on_frames_that_first_see_a_part_of_the_map()
     {
         using var input = FakeX11Input.TryOpen();
         if (input is null) return; // no XTest on this machine: nothing can hold a key in the window
         const ulong W = 0x77;
+        long[] bytes;
         try
         {
             // The pointer over the window gives it the keyboard; W is held from well before the steady stretch.
-            var walking = BytesPerSteadyFrame("Game", mission: 0, frame =>
+            bytes = SteadyFrameBytes("Game", mission: 0, frame =>
             {
                 if (frame == 1) input.MoveTo(640, 360);
                 else if (frame == 100) input.Key(W, down: true);
             });
-            Assert.True(walking == 0, $"bytes per steady frame walking: {walking:F1}");
         }
         finally
         {
             input.Key(W, down: false);
         }
+        // A map batch drawn for the first time is uploaded and grouped then (a few hundred bytes); every other frame
+        // of the walk allocates nothing.
+        var allocating = bytes.Count(b => b > 0);
+        Assert.True(allocating <= 10 && bytes.Sum() < 4096,
+            $"{allocating} of {bytes.Length} walking frames allocated, {bytes.Sum()} B in all: {string.Join(", ", bytes.Where(b => b > 0))}");
     }
 
-    // Runs the scene in a window for a fixed number of scripted frames and returns the main thread's allocation per
-    // frame across the steady stretch, read where each frame's drawing completes.
-    static double BytesPerSteadyFrame(string scene, int? mission, Action<int>? onFrame = null)
+    // Runs the scene in a window for a fixed number of scripted frames and returns the main thread's allocation in
+    // each frame of the steady stretch, read where each frame's drawing completes.
+    static long[] SteadyFrameBytes(string scene, int? mission, Action<int>? onFrame = null)
     {
         var data = Directory.CreateTempSubdirectory("ironshore-steady-window-").FullName;
-        long start = 0, end = 0;
+        var bytes = new long[SteadyTo - SteadyFrom];
+        var reached = false;
         void Opened(EngineRuntime runtime, DesktopRenderer renderer)
         {
             var frame = 0;
+            long last = 0;
             renderer.FrameComplete += () =>
             {
                 frame++;
                 if (frame < SteadyFrom) onFrame?.Invoke(frame);
-                if (frame == SteadyFrom) start = GC.GetAllocatedBytesForCurrentThread();
-                else if (frame == SteadyTo) end = GC.GetAllocatedBytesForCurrentThread();
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                if (frame > SteadyFrom && frame <= SteadyTo) bytes[frame - SteadyFrom - 1] = now - last;
+                reached |= frame == SteadyTo;
+                last = GC.GetAllocatedBytesForCurrentThread();
             };
         }
         DesktopHost.WindowOpened += Opened;
@@ -77,8 +86,8 @@ public sealed class SteadyWindowFrameTests
             DesktopHost.WindowOpened -= Opened;
             LaunchOptions.Reset();
         }
-        Assert.True(end > 0, $"the {scene} scene did not reach frame {SteadyTo}");
+        Assert.True(reached, $"the {scene} scene did not reach frame {SteadyTo}");
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        return (end - start) / (double)(SteadyTo - SteadyFrom);
+        return bytes;
     }
 }
