@@ -17,8 +17,8 @@ public sealed class SteadyWindowFrameTests
     [DisplayFact]
     public void Free_roaming_and_the_menu_allocate_nothing_per_steady_window_frame()
     {
-        var roaming = SteadyFrameBytes("Game", mission: 0).Sum();
-        var menu = SteadyFrameBytes("Menu", mission: null).Sum();
+        var roaming = SteadyFrameBytes("Game", mission: 0).Sum(f => f.Bytes);
+        var menu = SteadyFrameBytes("Menu", mission: null).Sum(f => f.Bytes);
         Assert.True(roaming == 0 && menu == 0, $"bytes across {SteadyTo - SteadyFrom} steady frames: free roaming {roaming}, menu {menu}");
     }
 
@@ -28,7 +28,7 @@ public sealed class SteadyWindowFrameTests
         using var input = FakeX11Input.TryOpen();
         if (input is null) return; // no XTest on this machine: nothing can hold a key in the window
         const ulong W = 0x77;
-        long[] bytes;
+        FrameBytes[] bytes;
         try
         {
             // The pointer over the window gives it the keyboard; W is held from well before the steady stretch.
@@ -42,30 +42,35 @@ public sealed class SteadyWindowFrameTests
         {
             input.Key(W, down: false);
         }
-        // A map batch drawn for the first time is uploaded and grouped then (a few hundred bytes); every other frame
-        // of the walk allocates nothing.
-        var allocating = bytes.Count(b => b > 0);
-        Assert.True(allocating <= 10 && bytes.Sum() < 4096,
-            $"{allocating} of {bytes.Length} walking frames allocated, {bytes.Sum()} B in all: {string.Join(", ", bytes.Where(b => b > 0))}");
+        // A map batch drawn for the first time is uploaded then, which allocates its GPU parts (a few hundred bytes);
+        // every other frame of the walk allocates nothing.
+        var steady = bytes.Where(b => b.Bytes > 0 && !b.Uploaded).Select(b => b.Bytes).ToArray();
+        var firstSight = bytes.Where(b => b.Uploaded).Sum(b => b.Bytes);
+        Assert.True(steady.Length == 0, $"{steady.Length} walking frames allocated without drawing anything new: {string.Join(", ", steady)} B");
+        Assert.True(firstSight < 4096, $"the frames that first drew a part of the map allocated {firstSight} B");
     }
 
+    readonly record struct FrameBytes(long Bytes, bool Uploaded);
+
     // Runs the scene in a window for a fixed number of scripted frames and returns the main thread's allocation in
-    // each frame of the steady stretch, read where each frame's drawing completes.
-    static long[] SteadyFrameBytes(string scene, int? mission, Action<int>? onFrame = null)
+    // each frame of the steady stretch, read where each frame's drawing completes, and whether it uploaded a mesh.
+    static FrameBytes[] SteadyFrameBytes(string scene, int? mission, Action<int>? onFrame = null)
     {
         var data = Directory.CreateTempSubdirectory("ironshore-steady-window-").FullName;
-        var bytes = new long[SteadyTo - SteadyFrom];
+        var bytes = new FrameBytes[SteadyTo - SteadyFrom];
         var reached = false;
         void Opened(EngineRuntime runtime, DesktopRenderer renderer)
         {
             var frame = 0;
             long last = 0;
+            var uploads = 0;
             renderer.FrameComplete += () =>
             {
                 frame++;
                 if (frame < SteadyFrom) onFrame?.Invoke(frame);
                 var now = GC.GetAllocatedBytesForCurrentThread();
-                if (frame > SteadyFrom && frame <= SteadyTo) bytes[frame - SteadyFrom - 1] = now - last;
+                if (frame > SteadyFrom && frame <= SteadyTo) bytes[frame - SteadyFrom - 1] = new FrameBytes(now - last, renderer.MeshUploads != uploads);
+                uploads = renderer.MeshUploads;
                 reached |= frame == SteadyTo;
                 last = GC.GetAllocatedBytesForCurrentThread();
             };

@@ -21,6 +21,9 @@ sealed unsafe class GpuMeshCache : IDisposable
     readonly List<int> partVertices = [];
     readonly List<ushort> partIndices = [];
 
+    /// <summary>How many times a mesh has been uploaded (first drawn, or drawn after it changed).</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The uploaded parts of one sub-mesh of <paramref name="mesh"/> (empty when it has no triangles or is malformed).</summary>
     public RMesh[] Get(Mesh mesh, int subMesh = 0)
     {
@@ -28,6 +31,7 @@ sealed unsafe class GpuMeshCache : IDisposable
         if (e.Version != mesh.version)
         {
             Unload(e);
+            Uploads++;
             e.Version = mesh.version;
             if (mesh.IsValid(out var problem))
             {
