@@ -41,6 +41,7 @@ public static class WindowFrameAllocations
         Console.WriteLine($"window frames {from}-{to}, main thread, bytes allocated per frame");
         foreach (var (label, scene, mission) in new (string, string, int?)[] { ("free roam, mission 0", "Game", 0), ("menu", "Menu", null) })
             Console.WriteLine($"  {label}: {Measure(scene, mission, from, to):F1} B/frame");
+        Console.WriteLine("  (walking, with W held through XTest, is checked by tests/Desktop.Tests/SteadyWindowFrameTests.cs)");
         return 0;
     }
 
