@@ -24,6 +24,28 @@ public static class OpenMapTemplate
     /// <summary>Navigation cell size in metres.</summary>
     public const float NavCellSize = 1f;
 
+    static readonly Lock SharedGate = new();
+    static GameObject? shared;
+
+    /// <summary>
+    /// The map's template, built on first use and kept for the rest of the process: every load of the game scene, in every
+    /// runtime, instantiates this one. Treat it as read-only; <see cref="Create()"/> builds a template of one's own.
+    /// </summary>
+    /// <remarks>
+    /// A template belongs to no runtime: it is never registered with a runtime's objects or scenes and its components get
+    /// no callbacks, its meshes and materials are plain assets that renderers upload per window, and the navigation
+    /// surface is plain data. So a template built under one runtime serves every later one, and only the copies made
+    /// from it are live.
+    /// </remarks>
+    public static GameObject Shared
+    {
+        get
+        {
+            // Built under the lock, so two callers never build it twice; a build that throws is tried again next time.
+            lock (SharedGate) return shared ??= Create();
+        }
+    }
+
     /// <summary>Builds the map template (inactive, never updated; instantiate it to use it).</summary>
     public static GameObject Create() => Create(new WorldLayout());
 
