@@ -78,6 +78,17 @@ internal sealed class CollisionTriangles
         return Mesh is null ? [] : TriangleShape.CreateAllShapes(Mesh).ToArray();
     }
 
+    /// <summary>Makes a spare set of shapes ahead of the first registration, unless one is waiting.</summary>
+    public void PrepareShapes()
+    {
+        if (Mesh is null) return;
+        lock (Gate)
+        {
+            if (spare.Count > 0) return;
+        }
+        ReturnShapes(TriangleShape.CreateAllShapes(Mesh).ToArray());
+    }
+
     /// <summary>Takes back a set of shapes its body has let go of.</summary>
     public void ReturnShapes(TriangleShape[] set)
     {

@@ -19,6 +19,20 @@ public class MeshCollider : Collider
     /// <summary>Maps a Jitter triangle index back to the mesh's triangle index (degenerate triangles are dropped when building).</summary>
     internal int OriginalTriangle(int builtIndex) => (uint)builtIndex < (uint)originalTriangle.Length ? originalTriangle[builtIndex] : -1;
 
+    /// <summary>
+    /// Builds the solver's triangles of <paramref name="mesh"/> for static colliders at <paramref name="scale"/> ahead of
+    /// their registration, so that registering them costs less; safe on any thread. A mesh that cannot be built is
+    /// left for the registration to report.
+    /// </summary>
+    public static void Prepare(ICollisionMesh mesh, Vector3 scale)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var verts = mesh.vertices;
+        var tris = mesh.triangles;
+        if (verts is null || tris is null || tris.Length < 3 || tris.Length % 3 != 0) return;
+        CollisionTriangles.For(mesh, verts, tris, new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale)).PrepareShapes();
+    }
+
     internal override bool BuildShapes(in ShapeFrame frame, List<RigidBodyShape> output)
     {
         var built = BuiltTriangles(frame, log: true);
