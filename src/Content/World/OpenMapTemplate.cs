@@ -54,22 +54,44 @@ public static class OpenMapTemplate
     {
         var root = GameObject.CreateTemplate(RootName);
         var ground = new MapGround(layout);
-        var nav = new List<INavGeometrySource> { ground.ToNavSource(Layers.Environment) };
+        var obstacles = new List<INavGeometrySource>();
         var materials = new MapMaterials();
 
+        // The navigation bake is most of the build. The buildings, the bridge, props and trees hand it the last of its
+        // geometry, so they are made first; the bake then runs on a worker while the rest of the map and of the game
+        // scene are made, and the first copy of the map to be enabled waits for what is left of it.
+        MapStructures.Add(root, layout, ground, materials, obstacles);
+        MapDressing.Add(root, layout, ground, materials, obstacles);
+        var bake = Task.Run(() => Bake(ground, obstacles));
+
+        var madeFirst = root.transform.childCount;
         MapTerrain.Add(root, layout, ground, materials);
         MapWater.Add(root, materials);
         MapRoads.Add(root, layout, ground, materials);
-        MapStructures.Add(root, layout, ground, materials, nav);
-        MapDressing.Add(root, layout, ground, materials, nav);
+        // The map's children in their usual order: the ground, the water and the roads before the buildings.
+        for (var i = madeFirst; i < root.transform.childCount; i++) root.transform.GetChild(i).SetSiblingIndex(i - madeFirst);
+
         AddPoints(root, layout, ground);
 
         StaticBatching.Combine(root);
 
-        var surface = NavSurfaceBaker.Bake(NavSettings, nav,
-            new Vector2(-WorldLayout.HalfSize), new Vector2(WorldLayout.HalfSize));
-        root.AddComponent<OpenMapNavigation>().surface = surface;
+        root.AddComponent<OpenMapNavigation>().BakeInBackground(bake);
         return root;
+    }
+
+    static NavSurface? Bake(MapGround ground, List<INavGeometrySource> obstacles)
+    {
+        try
+        {
+            var nav = new List<INavGeometrySource>(obstacles.Count + 1) { ground.ToNavSource(Layers.Environment) };
+            nav.AddRange(obstacles);
+            return NavSurfaceBaker.Bake(NavSettings, nav, new Vector2(-WorldLayout.HalfSize), new Vector2(WorldLayout.HalfSize));
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Open map: the navigation bake failed, the map has no navigation surface: {e}");
+            return null;
+        }
     }
 
     /// <summary>How the map's navigation surface is baked: people walk on the ground, roads and the bridge; buildings, props and trunks block.</summary>
