@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     // scene load costs in physics; reloading a scene takes the map out and puts the identical map back in the same place.
     // So a static mesh body is not taken out when its collider leaves: it stays in the solver, unknown to every query,
     // contact and trigger, until the end of the frame, and an identical collider registering at the same place in the
-    // meantime takes it over as it stands. What is not taken over by then is removed.
+    // meantime takes it over as it stands. What is not taken over by then is removed. Its shapes touch nothing while it
+    // waits: the narrow-phase filter refuses shapes no collider owns.
     readonly List<KeptBody> kept = new();
 
     /// <summary>Keeps the static body of a leaving mesh collider for reuse; false when it has nothing to keep.</summary>
@@ -23,8 +24,6 @@ public sealed partial class PhysicsWorld
         var body = c.body!;
         if (!c.GiveUpShapes(out var triangles, out var shapes)) return false;
         foreach (var s in shapes) byShape.Remove(s.ShapeId);
-        // Resting contacts would go on holding bodies up; the pairs come back only for a collider that takes the body over.
-        foreach (var arbiter in body.Contacts.ToArray()) world.Remove(arbiter);
         body.Tag = null;
         kept.Add(new KeptBody(body, triangles, shapes, body.Position, body.Orientation));
         owningColliders.Remove(c);
