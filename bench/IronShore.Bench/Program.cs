@@ -1,13 +1,16 @@
 using BenchmarkDotNet.Running;
 using IronShore.Bench.Menu;
 using IronShore.Bench.Rendering;
+using IronShore.Bench.World;
 
-// "launch" times the built game from process start to the menu (see LaunchToMenu); "window-frames" times whole game
-// frames in a window against an earlier build and the triangle floor (see WindowFrames); anything else picks suites
-// with --filter, for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
+// "launch" times the built game from process start to the menu (see LaunchToMenu); "window-alloc" reports the bytes a
+// steady window frame allocates (see WindowFrameAllocations); "window-frames" times whole game frames in a window
+// against an earlier build and the triangle floor (see WindowFrames); anything else picks suites with --filter,
+// for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
 return args switch
 {
     ["launch", .. var rest] => LaunchToMenu.Run(rest),
+    ["window-alloc", .. var rest] => WindowFrameAllocations.Run(rest),
     ["window-frames", .. var rest] => WindowFrames.Run(rest),
     ["triangle-floor", .. var rest] => TriangleFloor.Run(rest),
     _ => Suites(args),

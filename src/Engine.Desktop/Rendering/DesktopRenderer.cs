@@ -8,9 +8,12 @@ namespace IronShore.Engine.Desktop;
 public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 {
     readonly GpuMeshCache meshes = new();
+    readonly LodWarmup lodWarmup = new();
     readonly GpuTextureCache textures = new();
     readonly DrawList opaque = new();
-    readonly DrawList casters = new();
+    // The shadow pass runs before the cameras and shares their list, so the group made when a mesh is first seen is
+    // there for every pass (no allocation when a part of the map already drawn first casts a shadow).
+    DrawList casters => opaque;
     readonly List<(float distance, MeshRenderer renderer, int slot)> transparent = [];
     readonly List<Camera> cameras = [];
     readonly List<Vector3> ribbon = [];
@@ -74,6 +77,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>Triangles sent to be drawn in the last frame, the shadow pass, particles and ribbons included.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>How many times a mesh has been sent to the GPU so far: first drawn, or drawn after it changed.</summary>
+    public int MeshUploads => meshes.Uploads;
+
     /// <summary>How long the last frame's drawing took, handing the picture to the screen included.</summary>
     public float DrawMilliseconds { get; private set; }
 
@@ -109,7 +115,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var sw = Raylib.GetScreenWidth();
         var sh = Raylib.GetScreenHeight();
         RenderSurface.SetSize(sw, sh);
-        if (Runtime is not null && Runtime.FrameCount % 600 == 0) meshes.Collect();
+        if (Runtime is not null && Runtime.FrameCount % 600 == 0)
+        {
+            meshes.Collect();
+            lodWarmup.Collect();
+        }
         // A renderer not added to a runtime (a tool drawing by hand) draws the running one.
         var drawn = RenderWorld.For(Runtime ?? EngineRuntime.Current);
 
@@ -167,6 +177,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
             // What the camera hides by layer mask or draw distance casts no shadow either.
             if (!cam.DrawsAt(b, mr.gameObject.layer) || !LODGroup.Shows(mr, cam)) continue;
+            lodWarmup.Prepare(mr, drawn.Renderers, meshes, opaque);
             var model = GlSpace.Model(mr.transform.localToWorldMatrix);
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -281,6 +292,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             if (mesh is null || mr.MaterialCount == 0) continue;
             var b = mr.bounds;
             if (!cam.DrawsAt(b, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length()) || !LODGroup.Shows(mr, cam)) continue;
+            lodWarmup.Prepare(mr, drawn.Renderers, meshes, opaque);
             Matrix4x4? model = null;
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {

@@ -10,7 +10,8 @@ sealed class DrawList
         public Mesh Mesh = null!;
         public int SubMesh;
         public Material Material = null!;
-        public readonly List<Matrix4x4> Matrices = [];
+        // Room for a few repeats from the start: a group made ahead (see Prepare) draws without allocating.
+        public readonly List<Matrix4x4> Matrices = new(4);
         public float Nearest;
         /// <summary>The box around every draw of the group, in world space.</summary>
         public Bounds Bounds;
@@ -19,7 +20,9 @@ sealed class DrawList
     /// <summary>A draw that cannot be shared: it has its own property block.</summary>
     public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, IReadOnlyMaterialProperties Block, Matrix4x4 Model, Bounds Bounds);
 
-    readonly Dictionary<(Mesh, int, Material), Group> groups = [];
+    // Sized for a whole map's groups (every level of every ground cell, the batches, the characters), so meeting a new
+    // one mid-game does not regrow the table.
+    readonly Dictionary<(Mesh, int, Material), Group> groups = new(2048);
     readonly List<Group> active = [];
     readonly List<Single> singles = [];
 
@@ -33,6 +36,13 @@ sealed class DrawList
         singles.Clear();
         // Drop groups of meshes that are gone so the table does not grow without bound.
         if (groups.Count > 4096) groups.Clear();
+    }
+
+    /// <summary>Makes the group of a mesh and material ahead of its first draw, so that draw allocates nothing.</summary>
+    public void Prepare(Mesh mesh, int subMesh, Material material)
+    {
+        if (!groups.ContainsKey((mesh, subMesh, material)))
+            groups[(mesh, subMesh, material)] = new Group { Mesh = mesh, SubMesh = subMesh, Material = material };
     }
 
     public void Add(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, in Bounds bounds, float distance = 0f)
