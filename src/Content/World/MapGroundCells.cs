@@ -86,45 +86,54 @@ internal static class MapGroundCells
         return cz * n + cx;
     }
 
-    // The terrain of one cell on a grid of every step-th sample, with a skirt along its four edges.
+    // The terrain of one cell on a grid of every step-th sample, its corners shared by the triangles around them (so
+    // each is shaded once), with a skirt along its four edges.
     static void Terrain(MapMeshBuilder b, MapGround ground, Color[] colours, int x0, int z0, int step, float skirt)
     {
         var quads = CellQuads / step;
         var side = quads + 1;
-        var corners = new Vector3[side * side];
-        var normals = new Vector3[side * side];
-        var tints = new Color[side * side];
+        var corners = new int[side * side];
         for (var z = 0; z < side; z++)
         for (var x = 0; x < side; x++)
         {
-            int gx = x0 + x * step, gz = z0 + z * step, i = z * side + x;
-            corners[i] = new Vector3(MapGround.WorldX(gx), ground[gx, gz], MapGround.WorldX(gz));
-            (normals[i], tints[i]) = Footprint(ground, colours, gx, gz, step);
+            int gx = x0 + x * step, gz = z0 + z * step;
+            var (normal, tint) = Footprint(ground, colours, gx, gz, step);
+            corners[z * side + x] = b.Vertex(new Vector3(MapGround.WorldX(gx), ground[gx, gz], MapGround.WorldX(gz)), normal, tint);
         }
         for (var z = 0; z < quads; z++)
         for (var x = 0; x < quads; x++)
         {
             var i = z * side + x;
             // Same diagonal as the collider's triangles, facing up.
-            b.Triangle(corners[i], corners[i + side], corners[i + side + 1], normals[i], tints[i], normals[i + side], tints[i + side], normals[i + side + 1], tints[i + side + 1]);
-            b.Triangle(corners[i], corners[i + side + 1], corners[i + 1], normals[i], tints[i], normals[i + side + 1], tints[i + side + 1], normals[i + 1], tints[i + 1]);
+            b.Triangle(corners[i], corners[i + side], corners[i + side + 1], Vector3.UnitY);
+            b.Triangle(corners[i], corners[i + side + 1], corners[i + 1], Vector3.UnitY);
         }
-        // Skirts: south and north edges run along x, west and east along z; each hangs outward.
-        for (var k = 0; k < quads; k++)
+        // Skirts: south and north edges run along x, west and east along z; each hangs outward from the edge's own corners.
+        int[] south = new int[side], north = new int[side], west = new int[side], east = new int[side];
+        for (var k = 0; k < side; k++)
         {
-            Skirt(b, corners, normals, tints, k, k + 1, -Vector3.UnitZ, skirt);
-            Skirt(b, corners, normals, tints, quads * side + k, quads * side + k + 1, Vector3.UnitZ, skirt);
-            Skirt(b, corners, normals, tints, k * side, (k + 1) * side, -Vector3.UnitX, skirt);
-            Skirt(b, corners, normals, tints, k * side + quads, (k + 1) * side + quads, Vector3.UnitX, skirt);
+            south[k] = corners[k];
+            north[k] = corners[quads * side + k];
+            west[k] = corners[k * side];
+            east[k] = corners[k * side + quads];
         }
+        Skirt(b, south, -Vector3.UnitZ, skirt);
+        Skirt(b, north, Vector3.UnitZ, skirt);
+        Skirt(b, west, -Vector3.UnitX, skirt);
+        Skirt(b, east, Vector3.UnitX, skirt);
     }
 
-    static void Skirt(MapMeshBuilder b, Vector3[] corners, Vector3[] normals, Color[] tints, int i, int j, Vector3 outward, float depth)
+    static void Skirt(MapMeshBuilder b, int[] edge, Vector3 outward, float depth)
     {
         var down = new Vector3(0f, depth, 0f);
+        var below = new int[edge.Length];
         // Lit like the ground it hangs from, so a glimpse of it through a crack reads as ground.
-        b.Triangle(corners[i], corners[j], corners[j] - down, normals[i], tints[i], normals[j], tints[j], normals[j], tints[j], outward);
-        b.Triangle(corners[i], corners[j] - down, corners[i] - down, normals[i], tints[i], normals[j], tints[j], normals[i], tints[i], outward);
+        for (var k = 0; k < edge.Length; k++) below[k] = b.Vertex(b.PositionOf(edge[k]) - down, b.NormalOf(edge[k]), b.ColorOf(edge[k]));
+        for (var k = 0; k + 1 < edge.Length; k++)
+        {
+            b.Triangle(edge[k], edge[k + 1], below[k + 1], outward);
+            b.Triangle(edge[k], below[k + 1], below[k], outward);
+        }
     }
 
     // A coarse vertex stands for the samples around it: their mean normal and colour, so far ground keeps its shading and tones.
