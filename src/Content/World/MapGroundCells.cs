@@ -23,7 +23,7 @@ internal static class MapGroundCells
     public static readonly int[] LevelSteps = [1, 2, 4];
 
     /// <summary>The farthest distance each level draws at (the last reaches as far as the cameras draw the ground).</summary>
-    public static readonly float[] LevelDistances = [150f, 300f, float.PositiveInfinity];
+    public static readonly float[] LevelDistances = [100f, 250f, float.PositiveInfinity];
 
     /// <summary>How each level lays its roads.</summary>
     static readonly RoadDetail[] RoadLevels =

@@ -166,6 +166,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (shadowMap is null || !variants.Available || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
         var radius = MathF.Min(ShadowDistance, cam.farClipPlane) * 0.5f;
         var center = cam.transform.position + cam.transform.forward * radius;
+        var sunForward = Vector3.Normalize(sun.transform.forward);
         casters.Clear();
         var renderers = drawn.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -175,6 +176,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             if (mesh is null) continue;
             var b = mr.bounds;
             if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
+            // Only what lies in the map's box draws into it (a texel of margin for the centre's snapping to whole texels).
+            if (!ShadowMap.Covers(center, radius * 1.01f, sunForward, b)) continue;
             // What the camera hides by layer mask or draw distance casts no shadow either.
             if (!cam.DrawsAt(b, mr.gameObject.layer) || !LODGroup.Shows(mr, cam)) continue;
             lodWarmup.Prepare(mr, drawn.Renderers, meshes, opaque);

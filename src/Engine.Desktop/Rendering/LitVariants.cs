@@ -200,15 +200,7 @@ sealed unsafe class LitVariants : IDisposable
         }
 
         /// <summary>True when some of <paramref name="bounds"/> lies in the shadow map's box, which runs along the sun's rays through its square.</summary>
-        public readonly bool ShadowReaches(in Bounds bounds)
-        {
-            var offset = bounds.center - shadowCenter;
-            var along = Vector3.Dot(offset, sunForward);
-            var across = (offset - sunForward * along).Length();
-            var size = bounds.extents.Length();
-            // The square's corners lie √2 half-sizes out; the box reaches two half-sizes either way along the rays.
-            return across <= shadowRadius * 1.4143f + size && MathF.Abs(along) <= shadowRadius * 2f + size;
-        }
+        public readonly bool ShadowReaches(in Bounds bounds) => ShadowMap.Covers(shadowCenter, shadowRadius, sunForward, bounds);
 
         /// <summary>True when some of <paramref name="bounds"/> lies in a point or spot light's range.</summary>
         public readonly bool PointLightReaches(in Bounds bounds)
