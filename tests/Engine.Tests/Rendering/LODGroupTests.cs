@@ -34,7 +34,7 @@ public sealed class LODGroupTests
         { 150f, 60f, false, 1 },    // past the fine level
         { 150f, 30f, false, 0 },    // zoomed in: looks nearer than it is
         { 400f, 60f, false, -1 },   // past the last level: not drawn
-        { 400f, 60f, true, 0 },     // orthographic, 50 m half-height: as large as a 60° view 87 m away, however far the camera stands
+        { 400f, 60f, true, 0 },     // orthographic (the top-down map): the finest level, however far the camera stands
     };
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class LODGroupTests
         var cam = RenderingFixture.Camera(new Vector3(0f, 0f, -distance - 5f), Vector3.Zero);
         cam.fieldOfView = fieldOfView;
         cam.orthographic = orthographic;
-        cam.orthographicSize = 50f;
+        cam.orthographicSize = 150f;
         Assert.Equal(level, group.ActiveLevel(cam));
         Assert.Equal((level == 0, level == 1), (LODGroup.Shows(fine, cam), LODGroup.Shows(coarse, cam)));
     }
