@@ -65,18 +65,25 @@ public sealed class LODGroupTests
     }
 
     [Fact]
-    public void A_copy_keeps_its_own_levels_and_static_batching_leaves_them_alone()
+    public void A_copy_keeps_its_own_levels_and_static_batching_leaves_them_alone_and_keeps_shadow_choices_apart()
     {
         using var host = new TestHost();
         var map = new GameObject("Map");
         var (_, fine, _) = Cell(map);
-        var loose = new GameObject("Loose");
-        loose.transform.SetParent(map.transform);
-        loose.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube();
-        loose.AddComponent<MeshRenderer>().sharedMaterial = Paint;
+        foreach (var mode in new[] { ShadowCastingMode.On, ShadowCastingMode.Off, ShadowCastingMode.ShadowsOnly })
+        {
+            var loose = new GameObject("Loose");
+            loose.transform.SetParent(map.transform);
+            loose.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube();
+            var r = loose.AddComponent<MeshRenderer>();
+            r.sharedMaterial = Paint;
+            r.shadowCastingMode = mode;
+        }
 
-        Assert.Equal(1, StaticBatching.Combine(map));
+        Assert.Equal(3, StaticBatching.Combine(map));
         Assert.False(fine.isPartOfStaticBatch);
+        var batches = map.transform.Find(StaticBatching.BatchRootName)!.gameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal([ShadowCastingMode.Off, ShadowCastingMode.On, ShadowCastingMode.ShadowsOnly], batches.Select(b => b.shadowCastingMode).Order());
 
         var copy = EngineObject.Instantiate(map);
         var copyGroup = copy.GetComponentInChildren<LODGroup>()!;
