@@ -8,15 +8,15 @@ namespace IronShore.Content.Tests.World;
 public sealed class OpenMapTemplateTests : IDisposable
 {
     static readonly WorldLayout Layout = new();
+    readonly TestHost test = new();
     readonly HeadlessHost host;
 
     public OpenMapTemplateTests()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-openmap-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        host = test.Host;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => test.Dispose();
 
     GameObject Live()
     {
