@@ -14,22 +14,13 @@ public sealed class TestHost : IDisposable
     {
         ownsFolder = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
-        Options = new RuntimeOptions { DataDirectory = DataDirectory, LogToConsole = false, Seed = 1 };
-        Host = new HeadlessHost(Options, frameTime);
+        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, LogToConsole = false, Seed = 1 }, frameTime);
         EngineLog.MessageLogged += Record;
     }
 
     public HeadlessHost Host { get; }
     public EngineRuntime Runtime => Host.Runtime;
-    public RuntimeOptions Options { get; }
     public string DataDirectory { get; }
-
-    /// <summary>The length of every frame in seconds.</summary>
-    public float FrameTime
-    {
-        get => Host.FrameTime;
-        set => Host.FrameTime = value;
-    }
 
     /// <summary>What was logged since this runtime started, as a copy (lines may come from other threads).</summary>
     public IReadOnlyList<(LogSeverity severity, string message)> Log
