@@ -29,6 +29,7 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         EngineLog.Open(this, Options.LogToFile ? Path.Combine(Folders.Persistent, "IronShore.log") : null, Options.LogToConsole);
         Clock = new TimeState();
+        Time.Publish(Clock);
         Scenes = new SceneSystem(this);
         Routines = new RoutineScheduler(this);
         Prefs = new PlayerPrefsStore(Path.Combine(Folders.Persistent, "prefs.json"));
@@ -122,6 +123,7 @@ public sealed class EngineRuntime : IDisposable
             c.deltaTime = Math.Min(unscaledDeltaTime, c.maximumDeltaTime) * c.timeScale;
             c.time += c.deltaTime;
             c.smoothDeltaTime += (c.deltaTime - c.smoothDeltaTime) * 0.2f;
+            Time.Publish(c);
 
             // 1. Devices.
             ForEachSubsystem(static s => s.BeginFrame());
@@ -132,12 +134,12 @@ public sealed class EngineRuntime : IDisposable
             {
                 c.accumulator -= c.fixedDeltaTime;
                 c.fixedTime += c.fixedDeltaTime;
-                c.inFixedStep = true;
+                c.SetInFixedStep(true);
                 Behaviours.FlushStarts();
                 Behaviours.RunFixedUpdate();
                 Routines.RunFixedPhase();
                 ForEachSubsystem(static s => s.FixedStep());
-                c.inFixedStep = false;
+                c.SetInFixedStep(false);
             }
 
             // 3. Updates.
@@ -159,7 +161,7 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
-            c.inFixedStep = false;
+            c.SetInFixedStep(false);
             InFrame = false;
         }
         Scenes.ProcessPending();
