@@ -21,5 +21,6 @@ public static class GameContent
         GameSprites.Register();
         GameTexts.Register();
         Effects.EffectTemplates.Register();
+        Combat.ProjectileTemplates.Register();
     }
 }

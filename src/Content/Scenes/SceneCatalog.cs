@@ -25,6 +25,7 @@ public static class SceneCatalog
         (MenuPreviewScenes.Pause, MenuPreviewScenes.BuildPause),
         (MapPreviewScene.Name, MapPreviewScene.Build),
         (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
+        (Combat.CombatTestScene.Name, Combat.CombatTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>
