@@ -29,9 +29,14 @@ public class OpenMapBuildBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>The whole template, as the game scene builds it.</summary>
+    /// <summary>The whole template, as the game scene builds it once per process, with its navigation bake finished.</summary>
     [Benchmark]
-    public GameObject BuildTemplate() => OpenMapTemplate.Create();
+    public GameObject BuildTemplate()
+    {
+        var map = OpenMapTemplate.Create();
+        _ = map.GetComponent<OpenMapNavigation>()!.surface;
+        return map;
+    }
 
     /// <summary>One live copy of a built template (colliders registered, surface installed), destroyed again.</summary>
     [Benchmark]

@@ -31,7 +31,7 @@ public static class GameScene
         SceneLighting.AddSun(50f, 30f);
 
         var levelAssets = new GameObject("LevelAssets");
-        var map = OpenMapTemplate.Create();
+        var map = OpenMapTemplate.Shared;
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);

@@ -46,7 +46,7 @@ public static class MapPreviewScene
 
         SceneLighting.AddSun(42f, -35f, 1.15f, new Color(1f, 0.94f, 0.82f));
 
-        var map = EngineObject.Instantiate(OpenMapTemplate.Create());
+        var map = EngineObject.Instantiate(OpenMapTemplate.Shared);
         var ground = map.transform.Find(OpenMapTemplate.TerrainName)!.gameObject;
 
         var name = Environment.GetEnvironmentVariable(ViewVariable) ?? "road";

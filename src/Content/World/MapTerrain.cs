@@ -12,7 +12,16 @@ internal static class MapTerrain
         var terrain = root.CreateChild(OpenMapTemplate.TerrainName);
         terrain.layer = Layers.Environment;
         terrain.transform.localPosition = new Vector3(-WorldLayout.HalfSize, ground.MinHeight, -WorldLayout.HalfSize);
-        terrain.AddComponent<TerrainCollider>().terrainData = ground.ToHeightField();
+        var collider = terrain.AddComponent<TerrainCollider>();
+        collider.terrainData = ground.ToHeightField();
+        // The physics triangles of the ground take a while to build: a worker builds them while the rest of the map is
+        // made, so they are ready when the first copy of the map is laid out. Should it fail, the first copy builds them.
+        var mesh = collider.sharedMesh!;
+        Task.Run(() =>
+        {
+            try { MeshCollider.Prepare(mesh, Vector3.One); }
+            catch (Exception e) { EngineLog.Warning($"Open map: the ground's physics triangles could not be built ahead: {e.Message}"); }
+        });
 
         var colours = new Color[MapGround.Samples * MapGround.Samples];
         for (var z = 0; z < MapGround.Samples; z++)

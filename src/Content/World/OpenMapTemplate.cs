@@ -24,6 +24,28 @@ public static class OpenMapTemplate
     /// <summary>Navigation cell size in metres.</summary>
     public const float NavCellSize = 1f;
 
+    static readonly Lock SharedGate = new();
+    static GameObject? shared;
+
+    /// <summary>
+    /// The map's template, built on first use and kept for the rest of the process: every load of the game scene, in every
+    /// runtime, instantiates this one. Treat it as read-only; <see cref="Create()"/> builds a template of one's own.
+    /// </summary>
+    /// <remarks>
+    /// A template belongs to no runtime: it is never registered with a runtime's objects or scenes and its components get
+    /// no callbacks, its meshes and materials are plain assets that renderers upload per window, and the navigation
+    /// surface is plain data. So a template built under one runtime serves every later one, and only the copies made
+    /// from it are live.
+    /// </remarks>
+    public static GameObject Shared
+    {
+        get
+        {
+            // Built under the lock, so two callers never build it twice; a build that throws is tried again next time.
+            lock (SharedGate) return shared ??= Create();
+        }
+    }
+
     /// <summary>Builds the map template (inactive, never updated; instantiate it to use it).</summary>
     public static GameObject Create() => Create(new WorldLayout());
 
@@ -32,24 +54,50 @@ public static class OpenMapTemplate
     {
         var root = GameObject.CreateTemplate(RootName);
         var ground = new MapGround(layout);
-        // The city's ground is pavement (the roads and the bridge deck add themselves on top as road), the rest open ground.
-        var (open, pavement) = ground.ToNavSources(Layers.Environment, WorldLayout.City, NavAreas.Pavement);
-        var nav = new List<INavGeometrySource> { open, pavement };
+        var sources = new List<INavGeometrySource>();
         var materials = new MapMaterials();
 
+        // The navigation bake is most of the build. The buildings, the bridge, props, trees and roads hand it the rest
+        // of its geometry, so they are made first; the bake then runs on a worker while the rest of the map and of the
+        // game scene are made, and the first copy of the map to be enabled waits for what is left of it.
+        MapStructures.Add(root, layout, ground, materials, sources);
+        MapDressing.Add(root, layout, ground, materials, sources);
+        var roadsAt = root.transform.childCount;
+        MapRoads.Add(root, layout, ground, materials, sources);
+        var bake = Task.Run(() => Bake(ground, sources));
+
+        var madeFirst = root.transform.childCount;
         MapTerrain.Add(root, layout, ground, materials);
         MapWater.Add(root, materials);
-        MapRoads.Add(root, layout, ground, materials, nav);
-        MapStructures.Add(root, layout, ground, materials, nav);
-        MapDressing.Add(root, layout, ground, materials, nav);
+        // The map's children in their usual order: the ground and the water, the roads, then the buildings and the rest.
+        var groundCount = root.transform.childCount - madeFirst;
+        var roadCount = madeFirst - roadsAt;
+        for (var i = madeFirst; i < root.transform.childCount; i++) root.transform.GetChild(i).SetSiblingIndex(i - madeFirst);
+        for (var i = 0; i < roadCount; i++) root.transform.GetChild(groundCount + roadsAt + i).SetSiblingIndex(groundCount + i);
+
         AddPoints(root, layout, ground);
 
         StaticBatching.Combine(root);
 
-        var surface = NavSurfaceBaker.Bake(NavSettings, nav,
-            new Vector2(-WorldLayout.HalfSize), new Vector2(WorldLayout.HalfSize));
-        root.AddComponent<OpenMapNavigation>().surface = surface;
+        root.AddComponent<OpenMapNavigation>().BakeInBackground(bake);
         return root;
+    }
+
+    static NavSurface? Bake(MapGround ground, List<INavGeometrySource> obstacles)
+    {
+        try
+        {
+            // The city's ground is pavement (the roads and the bridge deck lie on top as road), the rest open ground.
+            var (open, pavement) = ground.ToNavSources(Layers.Environment, WorldLayout.City, NavAreas.Pavement);
+            var nav = new List<INavGeometrySource>(obstacles.Count + 2) { open, pavement };
+            nav.AddRange(obstacles);
+            return NavSurfaceBaker.Bake(NavSettings, nav, new Vector2(-WorldLayout.HalfSize), new Vector2(WorldLayout.HalfSize));
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Open map: the navigation bake failed, the map has no navigation surface: {e}");
+            return null;
+        }
     }
 
     /// <summary>How the map's navigation surface is baked: people walk on the ground, roads and the bridge; buildings, props and trunks block.

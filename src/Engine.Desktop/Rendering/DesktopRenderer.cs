@@ -72,6 +72,9 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>Triangles sent to be drawn in the last frame, the shadow pass, particles and ribbons included.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>How many times a mesh has been sent to the GPU so far: first drawn, or drawn after it changed.</summary>
+    public int MeshUploads => meshes.Uploads;
+
     /// <summary>How long the last frame's drawing took, handing the picture to the screen included.</summary>
     public float DrawMilliseconds { get; private set; }
 

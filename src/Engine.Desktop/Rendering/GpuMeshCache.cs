@@ -15,6 +15,14 @@ sealed unsafe class GpuMeshCache : IDisposable
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = [];
     static readonly RMesh[] Empty = [];
+    // Scratch kept between uploads: a batch first seen mid-game (walking into a new part of the map) reuses them.
+    readonly List<RMesh> parts = [];
+    readonly Dictionary<int, int> remap = [];
+    readonly List<int> partVertices = [];
+    readonly List<ushort> partIndices = [];
+
+    /// <summary>How many times a mesh has been uploaded (first drawn, or drawn after it changed).</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>The uploaded parts of one sub-mesh of <paramref name="mesh"/> (empty when it has no triangles or is malformed).</summary>
     public RMesh[] Get(Mesh mesh, int subMesh = 0)
@@ -23,6 +31,7 @@ sealed unsafe class GpuMeshCache : IDisposable
         if (e.Version != mesh.version)
         {
             Unload(e);
+            Uploads++;
             e.Version = mesh.version;
             if (mesh.IsValid(out var problem))
             {
@@ -43,13 +52,13 @@ sealed unsafe class GpuMeshCache : IDisposable
         foreach (var m in stale) entries.Remove(m);
     }
 
-    static RMesh[] Upload(Mesh mesh, int[] tris)
+    RMesh[] Upload(Mesh mesh, int[] tris)
     {
         if (tris.Length < 3) return Empty;
-        var parts = new List<RMesh>();
-        var remap = new Dictionary<int, int>();
-        var partVertices = new List<int>();
-        var partIndices = new List<ushort>();
+        parts.Clear();
+        remap.Clear();
+        partVertices.Clear();
+        partIndices.Clear();
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
             if (partVertices.Count > 65_532)

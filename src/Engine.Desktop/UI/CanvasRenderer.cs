@@ -42,8 +42,11 @@ public sealed class CanvasRenderer : IDisposable, IMeasureText
     {
         if (runtime.GetSubsystem<UiSystem>() is not { } ui) return;
         clips.Clear();
-        foreach (var cmd in ui.BuildDrawList())
+        // Indexed, not foreach: the list comes as an interface, whose enumerator would be boxed every frame.
+        var commands = ui.BuildDrawList();
+        for (var i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             switch (cmd.Kind)
             {
                 case UiDrawKind.PushClip:

@@ -286,6 +286,7 @@ public class Animator : Behaviour
         statesByHash = new Dictionary<int, AnimatorState>[layers.Count];
         var states = new List<AnimatorState>();
         var chain = new List<StateMachineBehaviour>();
+        var clips = new HashSet<AnimationClip>(ReferenceEqualityComparer.Instance);
         for (var li = 0; li < layers.Count; li++)
         {
             layerPlaybacks[li] = new AnimatorLayerPlayback(this, li, layers[li]);
@@ -300,8 +301,17 @@ public class Animator : Behaviour
                 AddMachineChain(s.stateMachine, chain, Copy);
                 foreach (var b in s.behaviourList) chain.Add(Copy(b));
                 stateBehaviours[s] = chain.ToArray();
+                AddClips(s.motion, clips);
             }
         }
+        pose.Reserve(clips, layers.Count);
+    }
+
+    static void AddClips(Motion? motion, HashSet<AnimationClip> into)
+    {
+        if (motion is AnimationClip clip) into.Add(clip);
+        else if (motion is BlendTree tree)
+            foreach (var child in tree.children) AddClips(child.Motion, into);
     }
 
     void AddMachineChain(AnimatorStateMachine machine, List<StateMachineBehaviour> chain, Func<StateMachineBehaviour, StateMachineBehaviour> copy)

@@ -25,6 +25,9 @@ internal sealed class AnimatorPose
     readonly List<Bone> bones = new();
     readonly List<Bone> touched = new();
     readonly Dictionary<int, Vector2> curveSums = new();
+    // Bones made ahead for every bone the controller's clips name: a state played for the first time, long after
+    // the animator started, finds its bones without allocating mid-game.
+    readonly Stack<Bone> spare = new();
     Transform? root;
     bool additive;
     BodyMask? mask;
@@ -33,9 +36,29 @@ internal sealed class AnimatorPose
 
     public void Clear()
     {
+        foreach (var b in bones) spare.Push(b);
         byName.Clear();
         bones.Clear();
         root = null;
+    }
+
+    /// <summary>Makes room for the bones and float curves the clips can pose, in a controller of this many layers.</summary>
+    public void Reserve(IReadOnlyCollection<AnimationClip> clips, int layerCount)
+    {
+        var names = new HashSet<string>();
+        var curves = new HashSet<int>();
+        foreach (var clip in clips)
+        {
+            foreach (var c in clip.boneRotations) names.Add(c.Bone);
+            foreach (var c in clip.bonePositions) names.Add(c.Bone);
+            foreach (var c in clip.floatCurves) curves.Add(c.Hash);
+        }
+        byName.EnsureCapacity(names.Count);
+        bones.EnsureCapacity(names.Count);
+        touched.EnsureCapacity(names.Count);
+        curveSums.EnsureCapacity(curves.Count);
+        while (spare.Count + bones.Count < names.Count)
+            spare.Push(new Bone { maskIds = new int[layerCount], inMask = new bool[layerCount] });
     }
 
     public void Begin(Transform rootTransform)
@@ -151,9 +174,21 @@ internal sealed class AnimatorPose
     {
         if (byName.TryGetValue(name, out var b)) return b;
         var t = FindDeep(root!, name);
-        b = t is null ? null : new Bone { name = name, transform = t, restRotation = t.localRotation, restPosition = t.localPosition, rotation = t.localRotation, position = t.localPosition };
+        b = t is null ? null : Take(name, t);
         byName[name] = b;
         if (b is not null) bones.Add(b);
+        return b;
+    }
+
+    Bone Take(string name, Transform t)
+    {
+        var b = spare.Count > 0 ? spare.Pop() : new Bone();
+        b.name = name;
+        b.transform = t;
+        b.restRotation = b.rotation = t.localRotation;
+        b.restPosition = b.position = t.localPosition;
+        b.layerStamp = 0;
+        Array.Clear(b.maskIds);
         return b;
     }
 

@@ -7,11 +7,13 @@ public sealed class AudioSystem : EngineSubsystem
     readonly List<AudioListener> listeners = new();
     readonly List<AudioSource> sources = new();
     readonly List<OneShot> oneShots = new();
+    // Finished one-shots are kept for the next, so footsteps and shots allocate nothing once the first have played.
+    readonly Stack<OneShot> spareOneShots = new();
 
     sealed class OneShot
     {
-        public required AudioSource Source;
-        public required AudioClip Clip;
+        public AudioSource Source = null!;
+        public AudioClip Clip = null!;
         public float Scale;
         public float Time;
         public int Voice = -1;
@@ -50,8 +52,16 @@ public sealed class AudioSystem : EngineSubsystem
         if (!sources.Contains(s)) sources.Add(s);
     }
 
-    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale) =>
-        oneShots.Add(new OneShot { Source = s, Clip = clip, Scale = Math.Clamp(scale, 0f, 1f) });
+    internal void PlayOneShot(AudioSource s, AudioClip clip, float scale)
+    {
+        var o = spareOneShots.Count > 0 ? spareOneShots.Pop() : new OneShot();
+        o.Source = s;
+        o.Clip = clip;
+        o.Scale = Math.Clamp(scale, 0f, 1f);
+        o.Time = 0f;
+        o.Voice = -1;
+        oneShots.Add(o);
+    }
 
     /// <inheritdoc />
     protected internal override void LateUpdate()
@@ -103,6 +113,9 @@ public sealed class AudioSystem : EngineSubsystem
             {
                 StopVoice(ref o.Voice);
                 oneShots.RemoveAt(i);
+                o.Source = null!;
+                o.Clip = null!;
+                spareOneShots.Push(o);
                 continue;
             }
             if (o.Voice < 0 && o.Time == 0f && Backend is not null) o.Voice = Backend.Start(o.Clip, 0f, false);

@@ -79,10 +79,8 @@ public sealed class InputSystem : EngineSubsystem
         screen.Width = Math.Max(1, frame.ScreenWidth);
         screen.Height = Math.Max(1, frame.ScreenHeight);
 
-        previous.Clear();
-        previous.UnionWith(held);
-        held.Clear();
-        held.UnionWith(frame.Held);
+        CopyKeys(held, previous);
+        CopyKeys(frame.Held, held);
         // Wheel notches read as a key held for one frame, so buttons can be bound to the wheel.
         if (frame.Scroll.Y > 0f) held.Add(KeyCode.WheelUp);
         if (frame.Scroll.Y < 0f) held.Add(KeyCode.WheelDown);
@@ -239,6 +237,13 @@ public sealed class InputSystem : EngineSubsystem
     }
 
     internal bool Held(KeyCode k) => held.Contains(k);
+
+    // UnionWith takes any sequence, so a set that is not empty hands it a boxed enumerator: copy through the set's own.
+    static void CopyKeys(HashSet<KeyCode> from, HashSet<KeyCode> to)
+    {
+        to.Clear();
+        foreach (var k in from) to.Add(k);
+    }
     internal bool Pressed(KeyCode k) => pressedThisFrame.Contains(k);
     internal bool Released(KeyCode k) => releasedThisFrame.Contains(k);
     internal HashSet<KeyCode> HeldSet => held;

@@ -73,6 +73,9 @@ public abstract class Collider : Behaviour
     /// <returns>False when the shape is degenerate; the reason has been logged.</returns>
     internal abstract bool BuildShapes(in ShapeFrame frame, List<RigidBodyShape> output);
 
+    /// <summary>Called once the body has let go of the shapes <see cref="BuildShapes"/> made, before the list is emptied.</summary>
+    internal virtual void ShapesDetached() { }
+
     /// <summary>Rebuilds the shapes after a size property changed.</summary>
     private protected void ShapeChanged() => world?.Rebuild(this);
 

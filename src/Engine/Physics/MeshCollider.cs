@@ -1,5 +1,4 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace IronShore.Engine;
 
@@ -8,6 +7,8 @@ public class MeshCollider : Collider
 {
     ICollisionMesh? meshValue;
     [NoClone] int[] originalTriangle = [];
+    [NoClone] CollisionTriangles? triangles;
+    [NoClone] TriangleShape[]? heldShapes;
 
     /// <summary>The triangles; null leaves the collider empty.</summary>
     public ICollisionMesh? sharedMesh { get => meshValue; set { meshValue = value; ShapeChanged(); } }
@@ -18,40 +19,79 @@ public class MeshCollider : Collider
     /// <summary>Maps a Jitter triangle index back to the mesh's triangle index (degenerate triangles are dropped when building).</summary>
     internal int OriginalTriangle(int builtIndex) => (uint)builtIndex < (uint)originalTriangle.Length ? originalTriangle[builtIndex] : -1;
 
+    /// <summary>
+    /// Builds the solver's triangles of <paramref name="mesh"/> for static colliders at <paramref name="scale"/> ahead of
+    /// their registration, so that registering them costs less; safe on any thread. A mesh that cannot be built is
+    /// left for the registration to report.
+    /// </summary>
+    public static void Prepare(ICollisionMesh mesh, Vector3 scale)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var verts = mesh.vertices;
+        var tris = mesh.triangles;
+        if (verts is null || tris is null || tris.Length < 3 || tris.Length % 3 != 0) return;
+        CollisionTriangles.For(mesh, verts, tris, new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale)).PrepareShapes();
+    }
+
     internal override bool BuildShapes(in ShapeFrame frame, List<RigidBodyShape> output)
     {
+        var built = BuiltTriangles(frame, log: true);
+        if (built is null) return false;
+        var shapes = built.TakeShapes();
+        Use(built, shapes);
+        output.AddRange(shapes);
+        return true;
+    }
+
+    /// <summary>The solver's triangles of the current mesh placed through <paramref name="frame"/>, or null when it has none (logged when asked).</summary>
+    internal CollisionTriangles? BuiltTriangles(in ShapeFrame frame, bool log)
+    {
         var mesh = meshValue;
-        if (mesh is null) return false;
+        if (mesh is null) return null;
         var verts = mesh.vertices;
         var tris = mesh.triangles;
         if (verts is null || tris is null || tris.Length < 3 || tris.Length % 3 != 0)
         {
-            LogRefused("the mesh has no complete triangles");
-            return false;
+            if (log) LogRefused("the mesh has no complete triangles");
+            return null;
         }
-        var list = new List<JTriangle>(tris.Length / 3);
-        var map = new List<int>(tris.Length / 3);
-        var skipped = 0;
-        for (var t = 0; t < tris.Length / 3; t++)
+        var built = CollisionTriangles.For(mesh, verts, tris, frame);
+        if (built.Mesh is not null) return built;
+        if (log)
         {
-            int i0 = tris[3 * t], i1 = tris[3 * t + 1], i2 = tris[3 * t + 2];
-            if ((uint)i0 >= (uint)verts.Length || (uint)i1 >= (uint)verts.Length || (uint)i2 >= (uint)verts.Length) { skipped++; continue; }
-            var a = frame.ToBody(verts[i0] * frame.Scale);
-            var b = frame.ToBody(verts[i1] * frame.Scale);
-            var c = frame.ToBody(verts[i2] * frame.Scale);
-            if (!MathX.IsFinite(a) || !MathX.IsFinite(b) || !MathX.IsFinite(c) || Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f) { skipped++; continue; }
-            list.Add(new JTriangle(a.J(), b.J(), c.J()));
-            map.Add(t);
-        }
-        if (skipped > 0) EngineLog.Warning($"MeshCollider on {name}: skipped {skipped} degenerate or out-of-range triangles.");
-        if (list.Count == 0)
-        {
+            WarnSkipped(built);
             LogRefused("every triangle of the mesh is degenerate");
-            return false;
         }
-        var jm = new TriangleMesh(list.ToArray(), true);
-        originalTriangle = map.ToArray();
-        foreach (var s in TriangleShape.CreateAllShapes(jm)) output.Add(s);
-        return true;
+        return null;
+    }
+
+    /// <summary>Takes <paramref name="shapes"/> of <paramref name="built"/> as this collider's (new ones, or those of a kept body).</summary>
+    internal void Use(CollisionTriangles built, TriangleShape[] shapes)
+    {
+        WarnSkipped(built);
+        originalTriangle = built.OriginalTriangle;
+        triangles = built;
+        heldShapes = shapes;
+    }
+
+    /// <summary>Hands the shapes over to a body kept for reuse; false when the collider holds none.</summary>
+    internal bool GiveUpShapes(out CollisionTriangles built, out TriangleShape[] shapes)
+    {
+        built = triangles!;
+        shapes = heldShapes!;
+        heldShapes = null;
+        return built is not null && shapes is not null;
+    }
+
+    // The shapes go back to the built triangles once the body has let them go, for the next registration of the same mesh.
+    internal override void ShapesDetached()
+    {
+        if (triangles is not null && heldShapes is not null) triangles.ReturnShapes(heldShapes);
+        heldShapes = null;
+    }
+
+    void WarnSkipped(CollisionTriangles built)
+    {
+        if (built.Skipped > 0) EngineLog.Warning($"MeshCollider on {name}: skipped {built.Skipped} degenerate or out-of-range triangles.");
     }
 }

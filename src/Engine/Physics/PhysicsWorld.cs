@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     }
 
     /// <summary>The number of bodies in the solver.</summary>
-    public int BodyCount => world.RigidBodies.Count;
+    public int BodyCount => world.RigidBodies.Count - kept.Count;
 
     // ---- layer matrix ----
 
@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         c.world = this;
         c.serial = ++nextSerial;
         JBody body;
+        KeptBody? reused = null;
         if (rb is not null)
         {
             body = rb.body!;
@@ -90,9 +91,14 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             var t = c.transform;
             var pos = t.position;
             if (!MathX.IsFinite(pos)) { c.LogRefused("its position is not finite"); c.world = null; return; }
-            body = world.CreateRigidBody();
-            body.Position = pos.J();
-            body.Orientation = t.rotation.J();
+            reused = c is MeshCollider mesh ? TakeKeptBody(mesh, pos, t.rotation) : null;
+            if (reused is not null) body = reused.Body;
+            else
+            {
+                body = world.CreateRigidBody();
+                body.Position = pos.J();
+                body.Orientation = t.rotation.J();
+            }
             body.MotionType = c.IsCharacter ? MotionType.Kinematic : MotionType.Static;
             if (c.IsCharacter) body.AffectedByGravity = false;
             body.Tag = c;
@@ -100,7 +106,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             owningColliders.Add(c);
         }
         c.body = body;
-        AttachShapes(c);
+        AttachShapes(c, reused);
         if (c.isTrigger) triggers.Add(c);
         if (c is CharacterController cc) characters.Add(cc);
     }
@@ -109,6 +115,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     {
         if (c.body is null) return;
         EndPairsOf(c);
+        if (c.owner is null && c is MeshCollider mesh && KeepBody(mesh)) return;
         DetachShapes(c);
         triggers.Remove(c);
         if (c is CharacterController cc) characters.Remove(cc);
@@ -143,7 +150,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (c.isTrigger) triggers.Add(c);
     }
 
-    void AttachShapes(Collider c)
+    void AttachShapes(Collider c, KeptBody? reused = null)
     {
         var t = c.transform;
         var body = c.body!;
@@ -160,9 +167,18 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         c.builtOffset = frame.Translation;
         c.builtTurn = frame.Rotation;
         c.poseVersion = t.WorldVersion;
-        if (!c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
-        var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
-        body.AddShapes(c.shapes, update);
+        if (reused is not null)
+        {
+            // The kept body already holds these shapes in the solver, in this place.
+            ((MeshCollider)c).Use(reused.Triangles, reused.Shapes);
+            c.shapes.AddRange(reused.Shapes);
+        }
+        else
+        {
+            if (!c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
+            var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
+            body.AddShapes(c.shapes, update);
+        }
         foreach (var s in c.shapes) byShape[s.ShapeId] = c;
         var m = c.sharedMaterial;
         if (m is not null)
@@ -178,6 +194,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         foreach (var s in c.shapes) byShape.Remove(s.ShapeId);
         var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
         c.body!.RemoveShapes(c.shapes, update);
+        c.ShapesDetached();
         c.shapes.Clear();
     }
 
@@ -378,7 +395,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
 
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (!byShape.TryGetValue(shapeA.ShapeId, out var a) || !byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
+        // A shape no collider owns (a kept body waiting to be taken over) touches nothing.
+        if (!byShape.TryGetValue(shapeA.ShapeId, out var a) || !byShape.TryGetValue(shapeB.ShapeId, out var b)) return false;
         // Triggers never push; their overlaps are found in the trigger pass. Controllers move by sweeps, not by the solver
         // (bodies that run into one are sorted out after the step, by mass).
         if (a.isTrigger || b.isTrigger) return false;

@@ -20,7 +20,7 @@ public sealed class OpenMapTemplateTests : IDisposable
 
     GameObject Live()
     {
-        var map = EngineObject.Instantiate(OpenMapTemplate.Create());
+        var map = EngineObject.Instantiate(OpenMapTemplate.Shared);
         host.Step();
         return map;
     }
@@ -34,7 +34,7 @@ public sealed class OpenMapTemplateTests : IDisposable
     [Fact]
     public void The_template_holds_the_ground_the_points_and_the_navigation_surface()
     {
-        var template = OpenMapTemplate.Create();
+        var template = OpenMapTemplate.Shared;
         Assert.True(template.IsTemplate);
 
         var terrain = Find(template, OpenMapTemplate.TerrainName);
@@ -123,7 +123,7 @@ public sealed class OpenMapTemplateTests : IDisposable
     [Fact]
     public void Every_mission_spawn_and_checkpoint_stands_on_the_walkable_surface_meant_for_it_above_the_water()
     {
-        var template = OpenMapTemplate.Create();
+        var template = OpenMapTemplate.Shared;
         EngineObject.Instantiate(template);
         host.Step();
         var missions = MissionTemplates.CreateAll(template);
@@ -143,6 +143,62 @@ public sealed class OpenMapTemplateTests : IDisposable
                 : at.Z < WorldLayout.ShoreZ + 40f ? WorldLayout.SeaLevel : float.MinValue;
             Assert.True(at.Y > water + 0.5f, $"{name} at height {at.Y} is in the water ({water})");
         }
+    }
+
+    /// <summary>What a copy of a map is made of: every object's place in the hierarchy, layer, activity and pose, its components and their shapes.</summary>
+    static string Outline(GameObject map)
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var t in map.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            var go = t.gameObject;
+            lines.Append($"{go.name} {go.layer} {go.activeSelf} {t.localPosition} {t.localRotation} {t.localScale} {t.childCount}:");
+            foreach (var c in go.GetComponents<Component>())
+            {
+                lines.Append(' ').Append(c.GetType().Name);
+                switch (c)
+                {
+                    case BoxCollider box: lines.Append($"({box.center} {box.size} {box.isTrigger})"); break;
+                    case CapsuleCollider capsule: lines.Append($"({capsule.center} {capsule.radius} {capsule.height} {capsule.direction})"); break;
+                    case MeshCollider mesh: lines.Append($"({mesh.sharedMesh?.vertices.Length} {mesh.sharedMesh?.triangles.Length})"); break;
+                    case MeshFilter filter: lines.Append($"({filter.sharedMesh?.name} {filter.sharedMesh?.vertexCount})"); break;
+                    case MeshRenderer renderer: lines.Append($"({renderer.sharedMaterial?.name} {renderer.enabled} {renderer.isPartOfStaticBatch})"); break;
+                }
+            }
+            lines.Append('\n');
+        }
+        return lines.ToString();
+    }
+
+    [Fact]
+    public void The_shared_map_is_the_one_a_fresh_build_makes_and_serves_every_later_runtime_unchanged()
+    {
+        var shared = OpenMapTemplate.Shared;
+        Assert.Same(shared, OpenMapTemplate.Shared);
+        var outline = Outline(shared);
+        // A fresh build, copied at once: its first copy waits for the navigation bake still running.
+        var fresh = OpenMapTemplate.Create();
+        Assert.Equal(outline, Outline(fresh));
+        var copy = EngineObject.Instantiate(fresh);
+        Assert.Same(copy.GetComponent<OpenMapNavigation>()!.surface, host.Runtime.GetSubsystem<NavigationSystem>()!.Surface);
+        Assert.NotNull(fresh.GetComponent<OpenMapNavigation>()!.surface);
+        EngineObject.Destroy(copy);
+
+        // Used and thrown away in this runtime, the shared map serves a later one as it was.
+        EngineObject.Destroy(Live());
+        host.Step();
+        host.Dispose();
+        using var later = new HeadlessHost(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-openmap-" + Guid.NewGuid().ToString("N")), LogToConsole = false, Seed = 1 });
+        var map = EngineObject.Instantiate(shared);
+        later.Step();
+        Assert.Equal(outline, Outline(shared));
+        var spawn = Find(map, OpenMapTemplate.SpawnName).transform.position;
+        var village = Find(map, "CheckpointVillage").transform.position;
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(spawn, village, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.True(Physics.Raycast(spawn + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Environment));
+        Assert.Same(Find(map, OpenMapTemplate.TerrainName), hit.collider!.gameObject);
     }
 
     [Fact]
