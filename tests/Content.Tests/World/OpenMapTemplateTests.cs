@@ -188,7 +188,7 @@ public sealed class OpenMapTemplateTests : IDisposable
         EngineObject.Destroy(Live());
         host.Step();
         host.Dispose();
-        using var later = new HeadlessHost(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-openmap-" + Guid.NewGuid().ToString("N")), LogToConsole = false, Seed = 1 });
+        using var later = new TestHost();
         var map = EngineObject.Instantiate(shared);
         later.Step();
         Assert.Equal(outline, Outline(shared));
