@@ -5,7 +5,7 @@ namespace IronShore.Services.Tests;
 
 public sealed class MainThreadQueueTests : IDisposable
 {
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public MainThreadQueueTests() => MainThreadQueue.Init();
 
