@@ -1,11 +1,23 @@
 using BenchmarkDotNet.Running;
 using IronShore.Bench.Menu;
+using IronShore.Bench.Rendering;
 using IronShore.Bench.World;
 
 // "launch" times the built game from process start to the menu (see LaunchToMenu); "window-alloc" reports the bytes a
-// steady window frame allocates (see WindowFrameAllocations); anything else picks suites with
-// --filter, for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
-if (args.Length > 0 && args[0] == "launch") return LaunchToMenu.Run(args[1..]);
-if (args.Length > 0 && args[0] == "window-alloc") return WindowFrameAllocations.Run(args[1..]);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-return 0;
+// steady window frame allocates (see WindowFrameAllocations); "window-frames" times whole game frames in a window
+// against an earlier build and the triangle floor (see WindowFrames); anything else picks suites with --filter,
+// for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
+return args switch
+{
+    ["launch", .. var rest] => LaunchToMenu.Run(rest),
+    ["window-alloc", .. var rest] => WindowFrameAllocations.Run(rest),
+    ["window-frames", .. var rest] => WindowFrames.Run(rest),
+    ["triangle-floor", .. var rest] => TriangleFloor.Run(rest),
+    _ => Suites(args),
+};
+
+static int Suites(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

@@ -25,9 +25,10 @@ public static class SettingsScreenSetup
         var screen = panel.AddComponent<SettingsScreen>();
         string[] volumeLabels = ["Master volume", "Music volume", "Effects volume"];
         var volumes = new Slider?[volumeLabels.Length];
-        // Rows start just under the title so eight of them clear the Back button.
+        // Rows start just under the title so nine of them clear the Back button.
+        const float row = 70f;
         var y = 290f;
-        for (var i = 0; i < volumeLabels.Length; i++, y -= 80)
+        for (var i = 0; i < volumeLabels.Length; i++, y -= row)
         {
             Label(left, volumeLabels[i] + " Label", volumeLabels[i], new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
             volumes[i] = Slider(left, volumeLabels[i], new(0.5f, 0.5f), new(170, y), new(300, 22));
@@ -41,22 +42,28 @@ public static class SettingsScreenSetup
             var sensitivity = slider.gameObject.AddComponent<SensitivitySlider>();
             sensitivity.axisParameter = axis;
             sensitivity.slider = slider;
-            y -= 80;
+            y -= row;
         }
 
         Label(left, "InvertLook Label", "Invert look Y", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
         var invert = Toggle(left, "InvertLook", new(60, y));
         invert.gameObject.AddComponent<InvertLookToggle>().toggle = invert;
-        y -= 80;
+        y -= row;
 
         Label(left, "Fullscreen Label", "Full screen", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
         screen.fullscreenToggle = Toggle(left, "Fullscreen", new(60, y));
-        y -= 80;
+        y -= row;
 
         Label(left, "Resolution Label", "Window size", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
         Button(left, "ResolutionDown", "<", new(0.5f, 0.5f), new(60, y), new(56, 56), () => screen.StepResolution(-1), 36);
         screen.resolutionText = Label(left, "Resolution", "", new(0.5f, 0.5f), new(190, y), new(200, 50), 32);
         Button(left, "ResolutionUp", ">", new(0.5f, 0.5f), new(320, y), new(56, 56), () => screen.StepResolution(1), 36);
+        y -= row;
+
+        Label(left, "Quality Label", "Graphics quality", new(0.5f, 0.5f), new(-150, y), new(340, 50), 34, TextAnchor.MiddleLeft);
+        Button(left, "QualityDown", "<", new(0.5f, 0.5f), new(60, y), new(56, 56), () => screen.StepQuality(-1), 36);
+        screen.qualityText = Label(left, "Quality", "", new(0.5f, 0.5f), new(190, y), new(200, 50), 32);
+        Button(left, "QualityUp", ">", new(0.5f, 0.5f), new(320, y), new(56, 56), () => screen.StepQuality(1), 36);
 
         Label(right, "Keys Title", "Keys (click to change)", new(0.5f, 1f), new(0, -20), new(600, 50), 36);
         // The prompt and the answers of the remapping sit under the title, clear of the rows and "Default keys".

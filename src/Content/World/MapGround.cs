@@ -49,6 +49,24 @@ internal sealed class MapGround
         return u >= v ? h00 + (h10 - h00) * u + (h11 - h10) * v : h00 + (h11 - h01) * u + (h01 - h00) * v;
     }
 
+    /// <summary>
+    /// The height at a world point of the ground as a coarser mesh draws it: the grid taken every <paramref name="step"/>
+    /// samples (1 is the ground itself), interpolated across the same diagonal as the full grid.
+    /// </summary>
+    public float HeightAtStep(float worldX, float worldZ, int step)
+    {
+        if (step <= 1) return Height(worldX, worldZ);
+        var cells = (Samples - 1) / step;
+        var size = Spacing * step;
+        var fx = Math.Clamp((worldX + WorldLayout.HalfSize) / size, 0f, cells - 0.0001f);
+        var fz = Math.Clamp((worldZ + WorldLayout.HalfSize) / size, 0f, cells - 0.0001f);
+        int x = (int)fx, z = (int)fz;
+        float u = fx - x, v = fz - z;
+        int x0 = x * step, z0 = z * step, x1 = x0 + step, z1 = z0 + step;
+        float h00 = this[x0, z0], h10 = this[x1, z0], h01 = this[x0, z1], h11 = this[x1, z1];
+        return u >= v ? h00 + (h10 - h00) * u + (h11 - h10) * v : h00 + (h11 - h01) * u + (h01 - h00) * v;
+    }
+
     /// <summary>The lowest ground under a rectangle's corners and centre (for sinking foundations into slopes).</summary>
     public float LowestUnder(Vector3 center, Vector3 size, float yaw)
     {

@@ -36,6 +36,27 @@ internal sealed class MapMeshBuilder
         Oriented(start, start + 1, start + 2, n);
     }
 
+    /// <summary>A corner that several triangles share (smooth ground): its index for <see cref="Triangle(int, int, int, Vector3)"/>.</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Color color)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        colors.Add(color);
+        return positions.Count - 1;
+    }
+
+    /// <summary>The position, normal and colour of corner <paramref name="index"/>.</summary>
+    public Vector3 PositionOf(int index) => positions[index];
+
+    /// <inheritdoc cref="PositionOf"/>
+    public Vector3 NormalOf(int index) => normals[index];
+
+    /// <inheritdoc cref="PositionOf"/>
+    public Color ColorOf(int index) => colors[index];
+
+    /// <summary>A triangle over three shared corners, turned to face <paramref name="outward"/>.</summary>
+    public void Triangle(int a, int b, int c, Vector3 outward) => Oriented(a, b, c, outward);
+
     /// <summary>An axis-aligned box from its centre and full size; <paramref name="skipBottom"/> leaves out the face nobody sees.</summary>
     public void Box(Vector3 center, Vector3 size, Color color, bool skipBottom = true)
     {

@@ -2,11 +2,9 @@ using IronShore.Engine;
 
 namespace IronShore.Content.World;
 
-/// <summary>The ground: painted mesh chunks (so cameras can skip far ones) and one height-field collider on Environment.</summary>
+/// <summary>The ground: painted cells with their roads at three levels of detail (<see cref="MapGroundCells"/>), the land past the edges, and one height-field collider on Environment.</summary>
 internal static class MapTerrain
 {
-    const int ChunkQuads = 50;
-
     public static void Add(GameObject root, WorldLayout layout, MapGround ground, MapMaterials materials)
     {
         var terrain = root.CreateChild(OpenMapTemplate.TerrainName);
@@ -28,16 +26,7 @@ internal static class MapTerrain
         for (var x = 0; x < MapGround.Samples; x++)
             colours[z * MapGround.Samples + x] = Paint(layout, MapGround.WorldX(x), MapGround.WorldX(z), ground.Normal(x, z));
 
-        var chunks = root.CreateChild("Terrain Chunks");
-        chunks.layer = Layers.Environment;
-        for (var cz = 0; cz < MapGround.Samples - 1; cz += ChunkQuads)
-        for (var cx = 0; cx < MapGround.Samples - 1; cx += ChunkQuads)
-        {
-            var go = chunks.CreateChild($"Chunk {cx / ChunkQuads},{cz / ChunkQuads}");
-            go.layer = Layers.Environment;
-            go.AddComponent<MeshFilter>().sharedMesh = Chunk(ground, colours, cx, cz);
-            go.AddComponent<MeshRenderer>().sharedMaterial = materials.Painted;
-        }
+        MapGroundCells.Add(root, layout, ground, colours, materials);
         AddEdges(root, ground, colours, materials);
     }
 
@@ -84,34 +73,6 @@ internal static class MapTerrain
             wall.center = centre;
             wall.size = extent;
         }
-    }
-
-    static Mesh Chunk(MapGround ground, Color[] colours, int x0, int z0)
-    {
-        var nx = Math.Min(ChunkQuads, MapGround.Samples - 1 - x0) + 1;
-        var nz = Math.Min(ChunkQuads, MapGround.Samples - 1 - z0) + 1;
-        var vertices = new Vector3[nx * nz];
-        var normals = new Vector3[nx * nz];
-        var colors = new Color[nx * nz];
-        for (var z = 0; z < nz; z++)
-        for (var x = 0; x < nx; x++)
-        {
-            int gx = x0 + x, gz = z0 + z, i = z * nx + x;
-            vertices[i] = new Vector3(MapGround.WorldX(gx), ground[gx, gz], MapGround.WorldX(gz));
-            normals[i] = ground.Normal(gx, gz);
-            colors[i] = colours[gz * MapGround.Samples + gx];
-        }
-        var triangles = new int[(nx - 1) * (nz - 1) * 6];
-        var t = 0;
-        for (var z = 0; z < nz - 1; z++)
-        for (var x = 0; x < nx - 1; x++)
-        {
-            var i = z * nx + x;
-            // Same diagonal as the collider's triangles, facing up.
-            triangles[t++] = i; triangles[t++] = i + nx; triangles[t++] = i + nx + 1;
-            triangles[t++] = i; triangles[t++] = i + nx + 1; triangles[t++] = i + 1;
-        }
-        return new Mesh("Terrain Chunk") { vertices = vertices, normals = normals, colors = colors, triangles = triangles };
     }
 
     /// <summary>The ground colour of a point: its surface's colour, varied by noise, darker and browner on steep slopes.</summary>

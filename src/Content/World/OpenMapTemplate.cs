@@ -63,7 +63,7 @@ public static class OpenMapTemplate
         MapStructures.Add(root, layout, ground, materials, sources);
         MapDressing.Add(root, layout, ground, materials, sources);
         var roadsAt = root.transform.childCount;
-        MapRoads.Add(root, layout, ground, materials, sources);
+        MapRoads.AddNavigation(layout, ground, sources);
         var bake = Task.Run(() => Bake(ground, sources));
 
         var madeFirst = root.transform.childCount;

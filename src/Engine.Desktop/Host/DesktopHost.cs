@@ -33,7 +33,9 @@ public static class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        // Where the picture cannot switch anti-aliasing live, the window is opened with the preset's choice.
+        var samplesAtOpen = !GlFunctions.Exposed && options.Antialiasing && QualitySettings.antiAliasing > 1 ? 4 : 0;
+        if (samplesAtOpen > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Iron Shore");
         if (!Raylib.IsWindowReady())
@@ -42,6 +44,7 @@ public static class DesktopHost
             runtime.Shutdown();
             return 1;
         }
+        GraphicsDeviceReport.Read(runtime, samplesAtOpen);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         var screen = Screen.For(runtime);
@@ -58,7 +61,7 @@ public static class DesktopHost
         var lastFrame = false;
         try
         {
-            var renderer = runtime.AddSubsystem(new DesktopRenderer());
+            var renderer = runtime.AddSubsystem(new DesktopRenderer { AllowAntialiasing = options.Antialiasing });
             canvases.TextureSource = renderer.TextureFor;
             renderer.Overlays.Add(new CanvasOverlay(canvases, runtime));
             renderer.Overlays.Add(stats);

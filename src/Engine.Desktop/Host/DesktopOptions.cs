@@ -15,7 +15,7 @@ public sealed record DesktopOptions
     /// <summary>The window's first size.</summary>
     public int Height { get; init; } = 720;
 
-    /// <summary>Smooth polygon edges with 4× multisampling.</summary>
+    /// <summary>Smooth polygon edges with multisampling when the graphics preset asks for it; false keeps them sharp whatever the preset.</summary>
     public bool Antialiasing { get; init; } = true;
 
     /// <summary>Every frame's timings are recorded here when set (for a report at exit).</summary>

@@ -8,18 +8,23 @@ namespace IronShore.Engine.Desktop;
 public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
 {
     readonly GpuMeshCache meshes = new();
+    readonly LodWarmup lodWarmup = new();
     readonly GpuTextureCache textures = new();
     readonly DrawList opaque = new();
-    readonly DrawList casters = new();
+    // The shadow pass runs before the cameras and shares their list, so the group made when a mesh is first seen is
+    // there for every pass (no allocation when a part of the map already drawn first casts a shadow).
+    DrawList casters => opaque;
     readonly List<(float distance, MeshRenderer renderer, int slot)> transparent = [];
     readonly List<Camera> cameras = [];
     readonly List<Vector3> ribbon = [];
     readonly List<(float width, Color color)> ribbonStyle = [];
-    readonly LitShader? lit;
-    readonly LitShader? litInstanced;
+    readonly LitVariants variants;
+    readonly MultisampleTarget multisample = new();
     readonly Shader depth;
     readonly Shader depthInstanced;
-    readonly ShadowMap? shadowMap;
+    readonly int? fixedShadowSize;
+    ShadowMap? shadowMap;
+    int shadowSize;
     readonly RTexture white;
     readonly RTexture dot;
     RMaterial litMaterial;
@@ -30,20 +35,20 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     bool disposed;
 
     /// <summary>Creates the renderer; the window (and its GL context) must be open.</summary>
-    public DesktopRenderer(int shadowMapSize = 1024)
+    /// <param name="shadowMapSize">Side of the sun's shadow map; 0 turns shadows off, null follows the graphics preset (<see cref="QualitySettings.shadowResolution"/>).</param>
+    public DesktopRenderer(int? shadowMapSize = null)
     {
-        lit = LitShader.Load(ShaderSources.LitVertex(false), ShaderSources.LitFragment, instanced: false);
-        litInstanced = LitShader.Load(ShaderSources.LitVertex(true), ShaderSources.LitFragment, instanced: true);
+        variants = new LitVariants();
         depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
         depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
         depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depthInstanced, "instanceTransform");
-        shadowMap = shadowMapSize > 0 ? ShadowMap.Create(shadowMapSize) : null;
+        fixedShadowSize = shadowMapSize;
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(dotImage);
         Raylib.UnloadImage(dotImage);
-        litMaterial = MakeMaterial(lit?.Shader ?? Raylib.LoadMaterialDefault().Shader);
-        litInstancedMaterial = MakeMaterial(litInstanced?.Shader ?? litMaterial.Shader);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litInstancedMaterial = Raylib.LoadMaterialDefault();
         depthMaterial = MakeMaterial(depth);
         depthInstancedMaterial = MakeMaterial(depthInstanced);
     }
@@ -78,8 +83,14 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     /// <summary>How long the last frame's drawing took, handing the picture to the screen included.</summary>
     public float DrawMilliseconds { get; private set; }
 
-    /// <summary>True when the sun's shadow map is available on this machine.</summary>
-    public bool ShadowsSupported => shadowMap is not null && lit is not null;
+    /// <summary>True when the sun's shadow map is available on this machine (known once a frame has been drawn).</summary>
+    public bool ShadowsSupported => shadowMap is not null && variants.Available;
+
+    /// <summary>False keeps anti-aliasing off whatever the graphics preset asks.</summary>
+    public bool AllowAntialiasing { get; set; } = true;
+
+    /// <summary>True when the last frame was drawn with anti-aliasing.</summary>
+    public bool Antialiased { get; private set; }
 
     static RMaterial MakeMaterial(Shader shader)
     {
@@ -104,7 +115,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var sw = Raylib.GetScreenWidth();
         var sh = Raylib.GetScreenHeight();
         RenderSurface.SetSize(sw, sh);
-        if (Runtime is not null && Runtime.FrameCount % 600 == 0) meshes.Collect();
+        if (Runtime is not null && Runtime.FrameCount % 600 == 0)
+        {
+            meshes.Collect();
+            lodWarmup.Collect();
+        }
         // A renderer not added to a runtime (a tool drawing by hand) draws the running one.
         var drawn = RenderWorld.For(Runtime ?? EngineRuntime.Current);
 
@@ -126,6 +141,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             DrawCamera(drawn, cam, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
         }
+        // The window's picture (cameras and overlays) goes through the multisampled target while the preset asks for it.
+        Antialiased = AllowAntialiasing && GraphicsDevice.antiAliasingSwitchesLive && multisample.Begin(sw, sh, QualitySettings.antiAliasing);
         foreach (var cam in cameras)
             if (cam.targetTexture is null) DrawCamera(drawn, cam, sw, sh);
 
@@ -134,6 +151,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             try { overlay.Draw(); }
             catch (Exception e) { EngineLog.Exception(e); }
         }
+        multisample.Resolve();
         FrameComplete?.Invoke();
         Raylib.EndDrawing();
         DrawMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -143,10 +161,12 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
     void RenderShadows(IDrawingModel drawn, Camera? cam)
     {
         shadowsThisFrame = false;
+        FitShadowMap();
         var sun = drawn.Sun();
-        if (shadowMap is null || lit is null || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
+        if (shadowMap is null || !variants.Available || cam is null || sun is null || !sun.shadows || sun.intensity <= 0f) return;
         var radius = MathF.Min(ShadowDistance, cam.farClipPlane) * 0.5f;
         var center = cam.transform.position + cam.transform.forward * radius;
+        var sunForward = Vector3.Normalize(sun.transform.forward);
         casters.Clear();
         var renderers = drawn.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -156,14 +176,17 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             if (mesh is null) continue;
             var b = mr.bounds;
             if (Vector3.Distance(b.center, center) > radius * 1.75f + b.extents.Length()) continue;
+            // Only what lies in the map's box draws into it (a texel of margin for the centre's snapping to whole texels).
+            if (!ShadowMap.Covers(center, radius * 1.01f, sunForward, b)) continue;
             // What the camera hides by layer mask or draw distance casts no shadow either.
-            if (!cam.DrawsAt(b, mr.gameObject.layer)) continue;
+            if (!cam.DrawsAt(b, mr.gameObject.layer) || !LODGroup.Shows(mr, cam)) continue;
+            lodWarmup.Prepare(mr, drawn.Renderers, meshes, opaque);
             var model = GlSpace.Model(mr.transform.localToWorldMatrix);
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
                 var m = mr.MaterialAt(slot)!;
                 if (m.renderMode is RenderMode.Transparent or RenderMode.Additive) continue;
-                casters.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, null, model);
+                casters.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, null, model, b);
             }
         }
         shadowMap.Begin(center, radius, sun.transform.forward);
@@ -171,7 +194,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         foreach (var g in casters.Groups)
-            DrawGroup(g, depthMaterial, depthInstancedMaterial, null);
+            DrawGroup(g, depthMaterial, depthInstancedMaterial, lit: false);
         Rlgl.SetCullFace(1);
         shadowMap.End();
         shadowsThisFrame = true;
@@ -183,7 +206,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(vx, vy, vw, vh);
-        Clear(cam, vx, vy, vw, vh, targetHeight);
+        Clear(cam, vx, vy, vw, vh, targetWidth, targetHeight);
 
         var t = cam.transform;
         var pos = t.position;
@@ -206,13 +229,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.EnableBackfaceCulling();
         // The z mirror turns the engine's front faces clockwise on screen: cull GL's "front".
         Rlgl.SetCullFace(0);
-        var sun = drawn.Sun();
-        SetFrameUniforms(lit, drawn, sun, eye, pos);
-        SetFrameUniforms(litInstanced, drawn, sun, eye, pos);
+        variants.BeginPass(drawn, eye, pos, shadowsThisFrame ? shadowMap : null, ShadowDistance * 2f);
 
         Collect(drawn, cam, pos);
-        foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit);
-        foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model);
+        foreach (var g in opaque.Groups) DrawGroup(g, litMaterial, litInstancedMaterial, lit: true);
+        foreach (var s in opaque.Singles) DrawSingle(s.Mesh, s.SubMesh, s.Material, s.Block, s.Model, s.Bounds);
 
         var camera3D = new Camera3D(eye, target, up, cam.fieldOfView, cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.DisableDepthMask();
@@ -232,7 +253,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    static void Clear(Camera cam, int vx, int vy, int vw, int vh, int targetHeight)
+    static void Clear(Camera cam, int vx, int vy, int vw, int vh, int targetWidth, int targetHeight)
     {
         switch (cam.clearFlags)
         {
@@ -241,6 +262,10 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                 var horizon = GlSpace.Color(RenderSettings.skyHorizonColor);
                 Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
                 Rlgl.ClearScreenBuffers();
+                // The gradient is drawn in the target's pixels, whatever pass (the shadow map's) set the matrices last.
+                Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+                Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, targetWidth, targetHeight, 0, 0, 1));
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 Raylib.DrawRectangleGradientV(vx, targetHeight - (vy + vh), vw, vh, top, horizon);
                 Rlgl.DrawRenderBatchActive();
                 break;
@@ -258,63 +283,6 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         }
     }
 
-    void SetFrameUniforms(LitShader? s, IDrawingModel drawn, Light? sun, Vector3 eyeGl, Vector3 cameraPosition)
-    {
-        if (s is null) return;
-        var ambient = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
-        if (sun is not null)
-        {
-            s.Set(s.SunDirection, -GlSpace.Point(Vector3.Normalize(sun.transform.forward)));
-            s.Set(s.SunColor, GlSpace.Rgb(sun.Radiance));
-            s.Set(s.ShadowStrength, Math.Clamp(sun.shadowStrength, 0f, 1f));
-            ambient += sun.Radiance * (0.05f * MathF.Max(0f, sun.bounceIntensity));
-        }
-        else
-        {
-            s.Set(s.SunDirection, Vector3.UnitY);
-            s.Set(s.SunColor, Vector3.Zero);
-            s.Set(s.ShadowStrength, 0f);
-        }
-        s.Set(s.Ambient, GlSpace.Rgb(ambient));
-        s.Set(s.ShadowsOn, shadowsThisFrame ? 1 : 0);
-        if (shadowsThisFrame && shadowMap is not null)
-        {
-            s.Set(s.LightVP, shadowMap.ViewProjection);
-            s.Set(s.ShadowTexel, 1f / shadowMap.Size);
-        }
-        s.Set(s.ViewPosition, eyeGl);
-        var fogMode = RenderSettings.fog ? (float)RenderSettings.fogMode + 1f : 0f;
-        s.Set(s.FogColor, RenderSettings.fogColor.ToVector4());
-        s.Set(s.FogParams, new Vector4(fogMode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
-
-        Span<Vector4> positions = stackalloc Vector4[ShaderSources.MaxPointLights];
-        Span<Vector3> colors = stackalloc Vector3[ShaderSources.MaxPointLights];
-        Span<Vector4> spots = stackalloc Vector4[ShaderSources.MaxPointLights];
-        var n = 0;
-        var lights = drawn.Lights;
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
-            if (Vector3.Distance(l.transform.position, cameraPosition) > l.range + ShadowDistance * 2f) continue;
-            if (n == ShaderSources.MaxPointLights) break;
-            var p = GlSpace.Point(l.transform.position);
-            positions[n] = new Vector4(p, l.range);
-            colors[n] = GlSpace.Rgb(l.Radiance);
-            spots[n] = l.type == LightType.Spot
-                ? new Vector4(GlSpace.Point(l.transform.forward), MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * MathF.PI / 360f))
-                : new Vector4(0f, -1f, 0f, -2f);
-            n++;
-        }
-        s.Set(s.PointCount, n);
-        if (n > 0)
-        {
-            s.SetArray(s.PointPosition, positions, n);
-            s.SetArray(s.PointColor, colors, n);
-            s.SetArray(s.PointSpot, spots, n);
-        }
-    }
-
     void Collect(IDrawingModel drawn, Camera cam, Vector3 cameraPosition)
     {
         opaque.Clear();
@@ -326,7 +294,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var mesh = mr.Mesh;
             if (mesh is null || mr.MaterialCount == 0) continue;
             var b = mr.bounds;
-            if (!cam.DrawsAt(b, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length())) continue;
+            if (!cam.DrawsAt(b, mr.gameObject.layer) || !cam.SphereInView(b.center, b.extents.Length()) || !LODGroup.Shows(mr, cam)) continue;
+            lodWarmup.Prepare(mr, drawn.Renderers, meshes, opaque);
             Matrix4x4? model = null;
             for (var slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -337,23 +306,24 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                     continue;
                 }
                 model ??= GlSpace.Model(mr.transform.localToWorldMatrix);
-                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyOverrides, model.Value,
+                opaque.Add(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyOverrides, model.Value, b,
                     MathF.Max(0f, Vector3.Distance(b.center, cameraPosition) - b.extents.Length()));
             }
         }
         opaque.SortFrontToBack();
     }
 
-    void DrawGroup(DrawList.Group g, RMaterial plain, RMaterial instanced, LitShader? shader)
+    void DrawGroup(DrawList.Group g, RMaterial plain, RMaterial instanced, bool lit)
     {
         var parts = meshes.Get(g.Mesh, g.SubMesh);
         if (parts.Length == 0) return;
         var matrices = DrawList.Span(g);
-        var useInstancing = matrices.Length > 1 && g.Material.enableInstancing && (shader is null || litInstanced is not null);
-        if (shader is not null)
+        var useInstancing = matrices.Length > 1 && g.Material.enableInstancing;
+        if (lit)
         {
-            Apply(lit, ref litMaterial, g.Material, null);
-            if (useInstancing) Apply(litInstanced, ref litInstancedMaterial, g.Material, null);
+            // Without an instanced lit shader the repeats are drawn one by one.
+            useInstancing = useInstancing && Apply(ref litInstancedMaterial, g.Material, null, g.Bounds, instanced: true);
+            if (!useInstancing) Apply(ref litMaterial, g.Material, null, g.Bounds, instanced: false);
             plain = litMaterial;
             instanced = litInstancedMaterial;
         }
@@ -380,11 +350,11 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (g.Material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawSingle(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model)
+    void DrawSingle(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, in Bounds bounds)
     {
         var parts = meshes.Get(mesh, subMesh);
         if (parts.Length == 0) return;
-        Apply(lit, ref litMaterial, material, block);
+        Apply(ref litMaterial, material, block, bounds, instanced: false);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         foreach (var part in parts)
         {
@@ -395,31 +365,24 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void Apply(LitShader? s, ref RMaterial target, Material m, IReadOnlyMaterialProperties? block)
+    // False when no lit shader compiled: the material then keeps raylib's default one.
+    bool Apply(ref RMaterial target, Material m, IReadOnlyMaterialProperties? block, in Bounds bounds, bool instanced)
     {
-        var color = m.color;
-        var texture = m.mainTexture;
-        var emission = m.GetColor(Material.EmissionProperty);
-        var cutoff = m.GetFloat(Material.CutoffProperty);
-        var dissolve = m.HasProperty("_bounds") ? m.GetVector("_bounds") : Vector4.Zero;
-        if (block is not null)
-        {
-            if (block.TryGetColor(Material.ColorProperty, out var c)) color = c;
-            if (block.TryGetTexture(Material.MainTextureProperty, out var tx)) texture = tx;
-            if (block.TryGetColor(Material.EmissionProperty, out var e)) emission = e;
-            if (block.TryGetFloat(Material.CutoffProperty, out var f)) cutoff = f;
-            if (block.HasProperty("_bounds")) dissolve = block.GetVector("_bounds");
-        }
-        target.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(color);
-        target.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : textures.Get(texture);
-        target.Maps[(int)MaterialMapIndex.Height].Texture = shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white;
-        if (s is null) return;
-        s.Set(s.Emission, GlSpace.Rgb(emission));
-        s.Set(s.Lit, m.isLit ? 1 : 0);
-        s.Set(s.Cutout, m.renderMode == RenderMode.Cutout ? 1 : 0);
-        s.Set(s.Cutoff, cutoff);
-        s.Set(s.Dissolve, new Vector2(dissolve.X, dissolve.Y));
-        s.Set(s.FlipV, GpuTextureCache.IsFlipped(texture) ? 1f : 0f);
+        var shader = variants.Use(variants.FeaturesFor(m, block, bounds, instanced));
+        var texture = block is not null && block.TryGetTexture(Material.MainTextureProperty, out var t) ? t : m.mainTexture;
+        LitVariants.Apply(shader, ref target, m, block, texture is null ? white : textures.Get(texture),
+            shadowsThisFrame && shadowMap is not null ? shadowMap.Depth : white);
+        return shader is not null;
+    }
+
+    // The shadow map follows the graphics preset's size; a size the device refused is not asked for again.
+    void FitShadowMap()
+    {
+        var size = fixedShadowSize ?? QualitySettings.shadowResolution;
+        if (size == shadowSize) return;
+        shadowSize = size;
+        shadowMap?.Dispose();
+        shadowMap = size > 0 ? ShadowMap.Create(size) : null;
     }
 
     void DrawTransparent()
@@ -431,7 +394,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             var m = mr.MaterialAt(slot)!;
             var mesh = mr.Mesh!;
             Raylib.BeginBlendMode(m.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyOverrides, GlSpace.Model(mr.transform.localToWorldMatrix));
+            DrawSingle(mesh, Math.Min(slot, mesh.subMeshCount - 1), m, mr.PropertyOverrides, GlSpace.Model(mr.transform.localToWorldMatrix), mr.bounds);
             Raylib.EndBlendMode();
         }
     }
@@ -551,8 +514,8 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         meshes.Dispose();
         textures.Dispose();
         shadowMap?.Dispose();
-        lit?.Dispose();
-        litInstanced?.Dispose();
+        multisample.Dispose();
+        variants.Dispose();
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(depthInstanced);
         Raylib.UnloadTexture(dot);

@@ -10,14 +10,19 @@ sealed class DrawList
         public Mesh Mesh = null!;
         public int SubMesh;
         public Material Material = null!;
-        public readonly List<Matrix4x4> Matrices = [];
+        // Room for a few repeats from the start: a group made ahead (see Prepare) draws without allocating.
+        public readonly List<Matrix4x4> Matrices = new(4);
         public float Nearest;
+        /// <summary>The box around every draw of the group, in world space.</summary>
+        public Bounds Bounds;
     }
 
     /// <summary>A draw that cannot be shared: it has its own property block.</summary>
-    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, IReadOnlyMaterialProperties Block, Matrix4x4 Model);
+    public readonly record struct Single(Mesh Mesh, int SubMesh, Material Material, IReadOnlyMaterialProperties Block, Matrix4x4 Model, Bounds Bounds);
 
-    readonly Dictionary<(Mesh, int, Material), Group> groups = [];
+    // Sized for a whole map's groups (every level of every ground cell, the batches, the characters), so meeting a new
+    // one mid-game does not regrow the table.
+    readonly Dictionary<(Mesh, int, Material), Group> groups = new(2048);
     readonly List<Group> active = [];
     readonly List<Single> singles = [];
 
@@ -33,17 +38,30 @@ sealed class DrawList
         if (groups.Count > 4096) groups.Clear();
     }
 
-    public void Add(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, float distance = 0f)
+    /// <summary>Makes the group of a mesh and material ahead of its first draw, so that draw allocates nothing.</summary>
+    public void Prepare(Mesh mesh, int subMesh, Material material)
     {
-        if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model)); return; }
+        if (!groups.ContainsKey((mesh, subMesh, material)))
+            groups[(mesh, subMesh, material)] = new Group { Mesh = mesh, SubMesh = subMesh, Material = material };
+    }
+
+    public void Add(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, in Bounds bounds, float distance = 0f)
+    {
+        if (block is not null) { singles.Add(new Single(mesh, subMesh, material, block, model, bounds)); return; }
         if (!groups.TryGetValue((mesh, subMesh, material), out var g))
             groups[(mesh, subMesh, material)] = g = new Group { Mesh = mesh, SubMesh = subMesh, Material = material };
         if (g.Matrices.Count == 0)
         {
             active.Add(g);
             g.Nearest = distance;
+            g.Bounds = bounds;
         }
-        else g.Nearest = MathF.Min(g.Nearest, distance);
+        else
+        {
+            g.Nearest = MathF.Min(g.Nearest, distance);
+            g.Bounds.Encapsulate(bounds.min);
+            g.Bounds.Encapsulate(bounds.max);
+        }
         g.Matrices.Add(model);
     }
 

@@ -2,19 +2,22 @@ using Raylib_cs;
 
 namespace IronShore.Engine.Desktop;
 
-/// <summary>One compiled variant of the lit shader (plain or instanced) with its uniform locations.</summary>
+/// <summary>One compiled variant of the lit shader with its uniform locations (-1 for what the variant leaves out).</summary>
 sealed unsafe class LitShader : IDisposable
 {
     public Shader Shader;
-    public readonly int Emission, Lit, Cutout, Cutoff, Dissolve, FlipV, SunDirection, SunColor, Ambient, ShadowStrength,
-        ShadowTexel, ShadowsOn, PointPosition, PointColor, PointSpot, PointCount, ViewPosition, FogColor, FogParams, LightVP;
+    public readonly LitFeatures Features;
+    public readonly int Emission, Cutoff, Dissolve, FlipV, SunDirection, SunColor, Ambient, ShadowStrength,
+        ShadowTexel, PointPosition, PointColor, PointSpot, PointCount, ViewPosition, FogColor, FogParams, LightVP;
 
-    LitShader(Shader shader, bool instanced)
+    /// <summary>The camera pass whose frame-wide uniforms this variant holds.</summary>
+    public int FramePass = -1;
+
+    LitShader(Shader shader, LitFeatures features)
     {
         Shader = shader;
+        Features = features;
         Emission = Loc("emission");
-        Lit = Loc("lit");
-        Cutout = Loc("cutout");
         Cutoff = Loc("cutoff");
         Dissolve = Loc("dissolve");
         FlipV = Loc("flipV");
@@ -23,7 +26,6 @@ sealed unsafe class LitShader : IDisposable
         Ambient = Loc("ambient");
         ShadowStrength = Loc("shadowStrength");
         ShadowTexel = Loc("shadowTexel");
-        ShadowsOn = Loc("shadowsOn");
         PointPosition = Loc("pointPosition");
         PointColor = Loc("pointColor");
         PointSpot = Loc("pointSpot");
@@ -32,33 +34,35 @@ sealed unsafe class LitShader : IDisposable
         FogColor = Loc("fogColor");
         FogParams = Loc("fogParams");
         LightVP = Loc("lightVP");
-        // The shadow map rides in the height map slot, which raylib binds on every draw.
+        // The shadow map rides in the height map slot, which raylib binds on every draw whose shader has it.
         Shader.Locs[(int)ShaderLocationIndex.MapHeight] = Loc("shadowMap");
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if ((features & LitFeatures.Instanced) != 0) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public static LitShader? Load(string vertex, string fragment, bool instanced)
+    /// <summary>Compiles a variant; null (with a log line) when the driver refuses it.</summary>
+    public static LitShader? Load(LitFeatures features)
     {
-        var s = Raylib.LoadShaderFromMemory(vertex, fragment);
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(features), ShaderSources.LitFragment(features));
         if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
         {
-            EngineLog.Error("The lit shader did not compile; drawing falls back to raylib's default shader.");
+            EngineLog.Error($"The lit shader ({features}) did not compile.");
             return null;
         }
-        return new LitShader(s, instanced);
+        return new LitShader(s, features);
     }
 
-    public void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
-    public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
-    public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
-    public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-    public void Set(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
-    public void Set(int loc, Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, loc, m);
+    // Each call binds the program and binds back, so uniforms a variant does not have are not sent at all.
+    public void Set(int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float); }
+    public void Set(int loc, int v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int); }
+    public void Set(int loc, Vector2 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2); }
+    public void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3); }
+    public void Set(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4); }
+    public void Set(int loc, Matrix4x4 m) { if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, m); }
 
-    public void SetArray(int loc, Span<Vector4> values, int count) => Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec4, count);
-    public void SetArray(int loc, Span<Vector3> values, int count) => Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec3, count);
+    public void SetArray(int loc, Span<Vector4> values, int count) { if (loc >= 0) Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec4, count); }
+    public void SetArray(int loc, Span<Vector3> values, int count) { if (loc >= 0) Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec3, count); }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -27,6 +27,21 @@ sealed class ShadowMap : IDisposable
     public Vector3 Center { get; private set; }
     public float Radius { get; private set; }
 
+    /// <summary>
+    /// True when some of <paramref name="bounds"/> lies in the box a map centred on <paramref name="center"/> with half-size
+    /// <paramref name="radius"/> sees: its square across the sun's rays, and two half-sizes either way along them.
+    /// Only what is inside casts into the map, and only what is inside receives from it.
+    /// </summary>
+    public static bool Covers(Vector3 center, float radius, Vector3 sunForward, in Bounds bounds)
+    {
+        var offset = bounds.center - center;
+        var along = Vector3.Dot(offset, sunForward);
+        var across = (offset - sunForward * along).Length();
+        var size = bounds.extents.Length();
+        // The square's corners lie √2 half-sizes out.
+        return across <= radius * 1.4143f + size && MathF.Abs(along) <= radius * 2f + size;
+    }
+
     public static ShadowMap? Create(int size)
     {
         var fbo = Rlgl.LoadFramebuffer();

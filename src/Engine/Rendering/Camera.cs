@@ -97,11 +97,11 @@ public sealed class Camera : Behaviour
     /// <summary>The number of enabled cameras.</summary>
     public static int allCamerasCount => DrawingModel.Current.CameraList.Count;
 
-    /// <summary>The furthest distance at which an object on <paramref name="layer"/> is drawn.</summary>
+    /// <summary>The furthest distance at which an object on <paramref name="layer"/> is drawn: the layer's distance (or the far clip plane), times the graphics preset's <see cref="QualitySettings.drawDistanceScale"/>.</summary>
     public float DrawDistance(int layer)
     {
         var d = (uint)layer < LayerCount ? cullDistances[layer] : 0f;
-        return d > 0f ? MathF.Min(d, farClipPlane) : farClipPlane;
+        return (d > 0f ? MathF.Min(d, farClipPlane) : farClipPlane) * QualitySettings.drawDistanceScale;
     }
 
     /// <summary>True when an object at <paramref name="worldPosition"/> on <paramref name="layer"/> is within this camera's mask and draw distance.</summary>

@@ -70,6 +70,12 @@ public abstract class Renderer : Behaviour
     /// <summary>True when static batching has baked this renderer into a combined mesh, which draws in its place.</summary>
     public bool isPartOfStaticBatch { get; internal set; }
 
+    /// <summary>The level-of-detail group this renderer is a level of, or null.</summary>
+    public LODGroup? lodGroup { get; internal set; }
+
+    /// <summary>The level of <see cref="lodGroup"/> this renderer belongs to.</summary>
+    public int lodLevel { get; internal set; }
+
     /// <summary>The box around what this renderer draws, in world space.</summary>
     public abstract Bounds bounds { get; }
 

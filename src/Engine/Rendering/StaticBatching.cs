@@ -20,7 +20,8 @@ public static class StaticBatching
         var groups = new Dictionary<(Material, int, int, int), List<(MeshRenderer r, Mesh m)>>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!r.enabled || r.isPartOfStaticBatch || r.MaterialCount != 1 || r.HasPropertyBlock()) continue;
+            // A level of detail already is a cell's combined mesh, and merging levels would draw them all.
+            if (!r.enabled || r.isPartOfStaticBatch || r.lodGroup is not null || r.MaterialCount != 1 || r.HasPropertyBlock()) continue;
             if (r.gameObject.name.StartsWith(BatchRootName, StringComparison.Ordinal) || r.transform.parent?.name == BatchRootName) continue;
             var mesh = r.Mesh;
             var mat = r.MaterialAt(0);

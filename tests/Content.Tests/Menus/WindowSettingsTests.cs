@@ -53,3 +53,37 @@ public sealed class WindowSettingsTests
         Assert.Equal(0, PlayerPrefs.GetInt(SettingsScreen.FullscreenKey));
     }
 }
+
+public sealed class GraphicsQualitySettingsTests
+{
+    [Fact]
+    public void The_quality_row_steps_round_the_presets_saves_the_choice_and_says_what_it_does()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ironshore-quality-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        GameContent.Register(host.Runtime);
+        SceneManager.LoadScene(GameContent.FirstScene);
+        host.Run(180);
+        Menu.Instance!.OpenSettings();
+        host.Step();
+        var screen = Menu.Instance.settingsPanel!.GetComponent<SettingsScreen>()!;
+        Button Find(string name) => screen.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == name);
+        Assert.Equal("High", screen.qualityText!.text);            // no software renderer without a window: the machine's choice is High
+        Assert.False(PlayerPrefs.HasKey(QualitySettings.PreferenceKey));
+
+        Find("QualityUp").onClick.Invoke();                           // round the top end
+        Assert.Equal(("Low", "Low"), (screen.qualityText.text, PlayerPrefs.GetString(QualitySettings.PreferenceKey)));
+        Assert.Equal("Graphics quality Low: no edge smoothing.", screen.statusText!.text);
+        Find("QualityDown").onClick.Invoke();
+        Assert.Equal("High", screen.qualityText.text);
+        Assert.Equal(4, QualitySettings.antiAliasing);
+    }
+
+    [Theory]
+    [InlineData(2, true, 0, "Graphics quality High: smooth edges.")]
+    [InlineData(2, false, 0, "Graphics quality High: smooth edges. Edge smoothing changes at the next start.")]
+    [InlineData(1, false, 4, "Graphics quality Medium: no edge smoothing. Edge smoothing changes at the next start.")]
+    [InlineData(1, false, 0, "Graphics quality Medium: no edge smoothing.")]
+    public void Where_the_window_cannot_switch_smoothing_live_the_line_says_it_changes_at_the_next_start(int preset, bool live, int samplesAtOpen, string line) =>
+        Assert.Equal(line, IronShore.Game.Settings.GraphicsQuality.Describe(QualitySettings.levels[preset], live, samplesAtOpen));
+}

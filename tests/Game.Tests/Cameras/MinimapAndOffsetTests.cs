@@ -69,3 +69,44 @@ public class MinimapAndOffsetTests
         Assert.True(Vector3.Dot(camera.transform.forward, Vector3.UnitX) > 0.999f);   // not re-aimed at the target
     }
 }
+
+public class MinimapPacingTests
+{
+    [Theory]
+    [InlineData(0, 10)]   // low: 10 pictures a second
+    [InlineData(1, 20)]
+    [InlineData(2, 30)]
+    public void The_map_is_redrawn_at_its_presets_rate_into_a_picture_the_size_of_its_display(int preset, int drawnPerSecond)
+    {
+        using var f = new CameraFixture(build: false);
+        QualitySettings.SetQualityLevel(preset);
+        var canvas = Canvas.Create("Hud");
+        var display = canvas.gameObject.CreateChild<RectTransform>("Minimap");
+        var rect = (RectTransform)display.transform;
+        rect.sizeDelta = new Vector2(260f, 260f);
+        var image = display.AddComponent<RawImage>();
+        var go = new GameObject("MinimapCamera");
+        var camera = go.AddComponent<Camera>();
+        camera.targetTexture = new RenderTexture(512, 512, "Minimap");
+        image.texture = camera.targetTexture;
+        var map = go.AddComponent<MinimapCamera>();
+        map.minimap = display;
+
+        var drawn = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Host.Step();
+            if (camera.enabled) drawn++;
+        }
+        Assert.Equal(drawnPerSecond, drawn);
+        // 260 canvas units at the reference size are 260 pixels: the picture is the next multiple of 32.
+        Assert.Equal((288, 288), (camera.targetTexture!.width, camera.targetTexture.height));
+        Assert.Same(camera.targetTexture, image.texture);
+
+        map.enabled = false;
+        Assert.False(camera.enabled);      // nobody sees the map, nothing draws it
+        map.enabled = true;
+        f.Host.Step();
+        Assert.True(camera.enabled);       // shown again: drawn at once
+    }
+}

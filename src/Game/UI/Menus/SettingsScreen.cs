@@ -1,11 +1,12 @@
 using IronShore.Engine;
 using IronShore.Game.Data;
+using IronShore.Game.Settings;
 
 namespace IronShore.Game.UI;
 
 /// <summary>
 /// The settings screen's logic: volumes saved in decibels under the keys the data store reads, the window mode,
-/// and key remapping through the input bindings.
+/// the graphics preset, and key remapping through the input bindings.
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
@@ -32,6 +33,9 @@ public sealed class SettingsScreen : Behaviour
 
     /// <summary>The text that shows the window size.</summary>
     public Text? resolutionText;
+
+    /// <summary>The text that shows the graphics preset.</summary>
+    public Text? qualityText;
 
     /// <summary>The key texts of the remap rows, in the order of <see cref="RemappableButtons"/>.</summary>
     public Text?[] bindingTexts = [];
@@ -95,6 +99,7 @@ public sealed class SettingsScreen : Behaviour
         }
         idleStatus = statusText?.text ?? "";
         ShowResolution();
+        ShowQuality();
         ShowBindings();
     }
 
@@ -103,6 +108,7 @@ public sealed class SettingsScreen : Behaviour
     {
         FollowWindowMode();
         ShowResolution();
+        ShowQuality();
     }
 
     /// <inheritdoc />
@@ -185,6 +191,14 @@ public sealed class SettingsScreen : Behaviour
         PlayerPrefs.Save();
         ShowResolution();
         ApplyWindow(Screen.fullScreen);
+    }
+
+    /// <summary>Steps to the next or previous graphics preset (round the ends), saves it and says what it does.</summary>
+    public void StepQuality(int step)
+    {
+        var line = GraphicsQuality.Step(step);
+        ShowQuality();
+        SetStatus(line);
     }
 
     /// <summary>The window size in use: the stored one, brought down to the largest offered size when it does not fit the monitor.</summary>
@@ -281,6 +295,11 @@ public sealed class SettingsScreen : Behaviour
         if (resolutionText is null) return;
         var (w, h) = Resolutions[CurrentResolutionIndex()];
         resolutionText.text = $"{w} × {h}";
+    }
+
+    void ShowQuality()
+    {
+        if (qualityText is not null) qualityText.text = GraphicsQuality.Label;
     }
 
     void ShowBindings()

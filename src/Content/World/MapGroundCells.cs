@@ -1,0 +1,173 @@
+using IronShore.Engine;
+
+namespace IronShore.Content.World;
+
+/// <summary>
+/// The drawn ground (painted terrain, roads, their paint and the crossings) cut into square cells. Each cell is one
+/// combined mesh per level of detail in a <see cref="LODGroup"/>: the full 4 m grid near the camera, then 8 m and
+/// 16 m grids with coarser roads, so far ground costs a few triangles and cameras skip the cells outside their view.
+/// </summary>
+/// <remarks>
+/// The coarse grids share the full grid's corners, so a coarser cell matches its neighbours at those corners; between
+/// them a skirt hanging from every cell's edge closes the cracks where cells of different levels meet.
+/// </remarks>
+internal static class MapGroundCells
+{
+    /// <summary>The holder of the cells.</summary>
+    public const string HolderName = "Ground Cells";
+
+    /// <summary>Grid quads along a cell's side (80 m); a multiple of every level's step.</summary>
+    public const int CellQuads = 20;
+
+    /// <summary>Each level's step through the height samples, finest first.</summary>
+    public static readonly int[] LevelSteps = [1, 2, 4];
+
+    /// <summary>The farthest distance each level draws at (the last reaches as far as the cameras draw the ground).</summary>
+    public static readonly float[] LevelDistances = [100f, 250f, float.PositiveInfinity];
+
+    /// <summary>How each level lays its roads.</summary>
+    static readonly RoadDetail[] RoadLevels =
+    [
+        RoadDetail.Full,
+        new(Along: 8f, Across: 8f, Lift: 0.3f, Paint: true, GroundStep: 2),
+        new(Along: 16f, Across: 16f, Lift: 0.5f, Paint: false, GroundStep: 4),
+    ];
+
+    const float SkirtMargin = 0.5f;
+
+    static int CellsPerSide => (MapGround.Samples - 1) / CellQuads;
+
+    public static void Add(GameObject root, WorldLayout layout, MapGround ground, Color[] colours, MapMaterials materials)
+    {
+        var holder = root.CreateChild(HolderName);
+        holder.layer = Layers.Environment;
+        var n = CellsPerSide;
+        var builders = new MapMeshBuilder[LevelSteps.Length, n * n];
+        for (var level = 0; level < LevelSteps.Length; level++)
+        for (var cz = 0; cz < n; cz++)
+        for (var cx = 0; cx < n; cx++)
+        {
+            var b = builders[level, cz * n + cx] = new MapMeshBuilder();
+            Terrain(b, ground, colours, cx * CellQuads, cz * CellQuads, LevelSteps[level], SkirtDepth(ground, cx * CellQuads, cz * CellQuads));
+        }
+        for (var level = 0; level < LevelSteps.Length; level++)
+        {
+            var l = level;
+            // Each quad goes to the cell its middle lies in.
+            MapRoads.Lay(layout, ground, RoadLevels[level], (a, b, c, d, colour) =>
+                builders[l, CellOf((a + b + c + d) * 0.25f)].Quad(a, b, c, d, Vector3.UnitY, colour));
+        }
+
+        for (var cz = 0; cz < n; cz++)
+        for (var cx = 0; cx < n; cx++)
+        {
+            var cell = holder.CreateChild($"Cell {cx},{cz}");
+            cell.layer = Layers.Environment;
+            var lods = new LOD[LevelSteps.Length];
+            for (var level = 0; level < LevelSteps.Length; level++)
+            {
+                var go = cell.CreateChild($"LOD{level}");
+                go.layer = Layers.Environment;
+                go.AddComponent<MeshFilter>().sharedMesh = builders[level, cz * n + cx].Build($"Ground Cell {cx},{cz} LOD{level}");
+                var r = go.AddComponent<MeshRenderer>();
+                r.sharedMaterial = materials.Painted;
+                lods[level] = new LOD(LevelDistances[level], [r]);
+            }
+            cell.AddComponent<LODGroup>().SetLODs(lods);
+        }
+    }
+
+    static int CellOf(Vector3 p)
+    {
+        var n = CellsPerSide;
+        var size = CellQuads * MapGround.Spacing;
+        var cx = Math.Clamp((int)MathF.Floor((p.X + WorldLayout.HalfSize) / size), 0, n - 1);
+        var cz = Math.Clamp((int)MathF.Floor((p.Z + WorldLayout.HalfSize) / size), 0, n - 1);
+        return cz * n + cx;
+    }
+
+    // The terrain of one cell on a grid of every step-th sample, its corners shared by the triangles around them (so
+    // each is shaded once), with a skirt along its four edges.
+    static void Terrain(MapMeshBuilder b, MapGround ground, Color[] colours, int x0, int z0, int step, float skirt)
+    {
+        var quads = CellQuads / step;
+        var side = quads + 1;
+        var corners = new int[side * side];
+        for (var z = 0; z < side; z++)
+        for (var x = 0; x < side; x++)
+        {
+            int gx = x0 + x * step, gz = z0 + z * step;
+            var (normal, tint) = Footprint(ground, colours, gx, gz, step);
+            corners[z * side + x] = b.Vertex(new Vector3(MapGround.WorldX(gx), ground[gx, gz], MapGround.WorldX(gz)), normal, tint);
+        }
+        for (var z = 0; z < quads; z++)
+        for (var x = 0; x < quads; x++)
+        {
+            var i = z * side + x;
+            // Same diagonal as the collider's triangles, facing up.
+            b.Triangle(corners[i], corners[i + side], corners[i + side + 1], Vector3.UnitY);
+            b.Triangle(corners[i], corners[i + side + 1], corners[i + 1], Vector3.UnitY);
+        }
+        // Skirts: south and north edges run along x, west and east along z; each hangs outward from the edge's own corners.
+        int[] south = new int[side], north = new int[side], west = new int[side], east = new int[side];
+        for (var k = 0; k < side; k++)
+        {
+            south[k] = corners[k];
+            north[k] = corners[quads * side + k];
+            west[k] = corners[k * side];
+            east[k] = corners[k * side + quads];
+        }
+        Skirt(b, south, -Vector3.UnitZ, skirt);
+        Skirt(b, north, Vector3.UnitZ, skirt);
+        Skirt(b, west, -Vector3.UnitX, skirt);
+        Skirt(b, east, Vector3.UnitX, skirt);
+    }
+
+    static void Skirt(MapMeshBuilder b, int[] edge, Vector3 outward, float depth)
+    {
+        var down = new Vector3(0f, depth, 0f);
+        var below = new int[edge.Length];
+        // Lit like the ground it hangs from, so a glimpse of it through a crack reads as ground.
+        for (var k = 0; k < edge.Length; k++) below[k] = b.Vertex(b.PositionOf(edge[k]) - down, b.NormalOf(edge[k]), b.ColorOf(edge[k]));
+        for (var k = 0; k + 1 < edge.Length; k++)
+        {
+            b.Triangle(edge[k], edge[k + 1], below[k + 1], outward);
+            b.Triangle(edge[k], below[k + 1], below[k], outward);
+        }
+    }
+
+    // A coarse vertex stands for the samples around it: their mean normal and colour, so far ground keeps its shading and tones.
+    static (Vector3 normal, Color colour) Footprint(MapGround ground, Color[] colours, int gx, int gz, int step)
+    {
+        if (step == 1) return (ground.Normal(gx, gz), colours[gz * MapGround.Samples + gx]);
+        var reach = step / 2;
+        var normal = Vector3.Zero;
+        float r = 0f, g = 0f, bl = 0f;
+        var count = 0;
+        for (var z = Math.Max(0, gz - reach); z <= Math.Min(MapGround.Samples - 1, gz + reach); z++)
+        for (var x = Math.Max(0, gx - reach); x <= Math.Min(MapGround.Samples - 1, gx + reach); x++)
+        {
+            normal += ground.Normal(x, z);
+            var c = colours[z * MapGround.Samples + x];
+            r += c.r; g += c.g; bl += c.b;
+            count++;
+        }
+        return (Vector3.Normalize(normal), new Color(r / count, g / count, bl / count));
+    }
+
+    // Deep enough to reach below where the coarsest neighbour's edge can lie: the gap between the full edge and the coarsest one, and a margin.
+    static float SkirtDepth(MapGround ground, int x0, int z0)
+    {
+        var coarsest = LevelSteps[^1];
+        var gap = 0f;
+        for (var k = 0; k <= CellQuads; k++)
+        {
+            foreach (var (gx, gz) in new[] { (x0 + k, z0), (x0 + k, z0 + CellQuads), (x0, z0 + k), (x0 + CellQuads, z0 + k) })
+            {
+                float wx = MapGround.WorldX(gx), wz = MapGround.WorldX(gz);
+                gap = MathF.Max(gap, MathF.Abs(ground[gx, gz] - ground.HeightAtStep(wx, wz, coarsest)));
+            }
+        }
+        return gap + SkirtMargin;
+    }
+}
