@@ -12,12 +12,12 @@ public class QuickClickWindowTests
     {
         using var pointer = FakeX11Input.TryOpen();
         if (pointer is null) return;
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-desktop-tests", Guid.NewGuid().ToString("N"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 360, "Iron Shore quick click");
         try
         {
-            using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false });
+            using var test = new TestHost();
+            var host = test.Host;
             InputSystem.Ensure(host.Runtime).Backend = new RaylibInputBackend();
             var canvas = Canvas.Create("Canvas");
             var face = canvas.gameObject.CreateChild<RectTransform>("Button");
@@ -64,7 +64,6 @@ public class QuickClickWindowTests
         finally
         {
             Raylib.CloseWindow();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 }

@@ -76,7 +76,8 @@ public sealed class RenderTestSceneTests(ITestOutputHelper output)
     /// <summary>Where world points appear on screen (pixels from the bottom left), from the same scene built in a headless runtime.</summary>
     static Vector3[] PixelsOf(string dataDirectory, Func<(Vector3 position, Vector3 shadow), Vector3[]> points)
     {
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dataDirectory, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost(dataDirectory: dataDirectory);
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         SceneManager.LoadScene(RenderTestScene.Name);
         host.Step();

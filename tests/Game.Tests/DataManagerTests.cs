@@ -6,7 +6,7 @@ namespace IronShore.Game.Tests;
 
 public sealed class DataManagerTests : IDisposable
 {
-    readonly DataTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 
@@ -168,9 +168,9 @@ public sealed class DataManagerTests : IDisposable
 
         var kept = Assert.Single(Directory.GetFiles(runtime.JsonFolder, DataManager.missionDataFileName + ".corrupt-*"));
         Assert.Equal("{ \"missions\": [ {\"missionId\": 0, ", File.ReadAllText(kept));
-        var warning = Assert.Single(runtime.Log, l => l.severity >= LogSeverity.Warning && l.text.Contains(runtime.JsonFolder));
+        var warning = Assert.Single(runtime.Log, l => l.severity >= LogSeverity.Warning && l.message.Contains(runtime.JsonFolder));
         Assert.Equal($"Your mission progress could not be read from {Path.Combine(runtime.JsonFolder, DataManager.missionDataFileName)}: " +
-                     $"its contents are damaged near line 1. The file was moved to {kept} and the missions start over from the first.", warning.text);
+                     $"its contents are damaged near line 1. The file was moved to {kept} and the missions start over from the first.", warning.message);
 
         store.Save();
         store.Save();
@@ -260,9 +260,9 @@ public sealed class DataManagerTests : IDisposable
         var remington = Assert.Single(store.ShopData.avaibleItems);
         Assert.Equal((50000, "Remington"), (remington.price, remington.name));
         Assert.Equal(0, store.money);
-        var warning = Assert.Single(runtime.Log, l => l.severity == LogSeverity.Warning && l.text.Contains(DataManager.missionDataFileName));
-        Assert.Contains("mission 2 had the id 9 (now 2); mission 3 had the status 7 (now playable); mission 5 paid -3000 (now 3000)", warning.text);
-        Assert.Single(runtime.Log, l => l.severity == LogSeverity.Warning && l.text.Contains("the cash was -500 (now 0)"));
+        var warning = Assert.Single(runtime.Log, l => l.severity == LogSeverity.Warning && l.message.Contains(DataManager.missionDataFileName));
+        Assert.Contains("mission 2 had the id 9 (now 2); mission 3 had the status 7 (now playable); mission 5 paid -3000 (now 3000)", warning.message);
+        Assert.Single(runtime.Log, l => l.severity == LogSeverity.Warning && l.message.Contains("the cash was -500 (now 0)"));
         Assert.Single(Directory.GetFiles(runtime.JsonFolder, DataManager.missionDataFileName + ".corrupt-*"));
         Assert.True(File.Exists(Path.Combine(runtime.JsonFolder, DataManager.missionDataFileName)));   // a copy, not a move
     }

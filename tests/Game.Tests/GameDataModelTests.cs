@@ -5,7 +5,7 @@ namespace IronShore.Game.Tests;
 
 public sealed class GameDataModelTests : IDisposable
 {
-    readonly DataTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

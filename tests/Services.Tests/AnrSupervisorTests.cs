@@ -6,7 +6,7 @@ namespace IronShore.Services.Tests;
 
 public sealed class AnrSupervisorTests : IDisposable
 {
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 
@@ -22,7 +22,7 @@ public sealed class AnrSupervisorTests : IDisposable
         // The test thread stops stepping frames: the main loop stalls.
         Assert.True(SpinWait.SpinUntil(() => runtime.Logged(LogSeverity.Warning, "The main thread has not responded for"), TimeSpan.FromSeconds(10)));
         Thread.Sleep(300);
-        Assert.Single(runtime.Log, l => l.text.Contains("has not responded"));
+        Assert.Single(runtime.Log, l => l.message.Contains("has not responded"));
 
         runtime.Host.Step();
         Assert.True(SpinWait.SpinUntil(() => runtime.Logged(LogSeverity.Info, "The main thread is responding again"), TimeSpan.FromSeconds(10)));

@@ -6,7 +6,7 @@ namespace IronShore.Services.Tests;
 
 public sealed class ApplicationStateEventsTests : IDisposable
 {
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

@@ -6,7 +6,7 @@ namespace IronShore.Services.Tests;
 
 public sealed class EventSystemTests : IDisposable
 {
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
     readonly List<string> calls = new();
 
     public void Dispose() => runtime.Dispose();
@@ -161,7 +161,7 @@ public sealed class EventSystemTests : IDisposable
     public void A_new_runtime_starts_with_an_empty_bus()
     {
         EventSystem.RegisterEventListener("E", Listener("a"));
-        using var next = new TestRuntime();
+        using var next = new TestHost();
         Assert.False(EventSystem.IsEventRegistered("E"));
     }
 }

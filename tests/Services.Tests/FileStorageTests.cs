@@ -7,7 +7,7 @@ namespace IronShore.Services.Tests;
 
 public sealed class FileStorageTests : IDisposable
 {
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public FileStorageTests()
     {

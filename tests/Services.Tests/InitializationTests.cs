@@ -9,7 +9,7 @@ namespace IronShore.Services.Tests;
 public sealed class InitializationTests : IDisposable
 {
     static readonly List<string> calls = new();
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public InitializationTests() => calls.Clear();
 

@@ -5,7 +5,7 @@ namespace IronShore.Services.Tests;
 
 public sealed class MainThreadQueueTests : IDisposable
 {
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public MainThreadQueueTests() => MainThreadQueue.Init();
 
@@ -68,7 +68,11 @@ public sealed class MainThreadQueueTests : IDisposable
             r.WaitUntilDone().Wait();
             return r.IsDone;
         });
-        Assert.True(runtime.Host.RunUntil(() => request.IsCompleted, maxFrames: 100_000));
+        // The waiter runs on the thread pool, which may start it late on a busy machine: frames go on for a while in real
+        // time rather than for a count of (very fast) frames.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!request.IsCompleted && DateTime.UtcNow < deadline) runtime.Host.Step();
+        Assert.True(request.IsCompleted);
         Assert.True(await request);
     }
 

@@ -9,7 +9,7 @@ namespace IronShore.Services.Tests;
 public sealed class SessionManagerTests : IDisposable
 {
     static readonly DateTime Start = new(2026, 3, 10, 9, 0, 0, DateTimeKind.Utc);
-    TestRuntime runtime = new();
+    TestHost runtime = new();
     DateTime now = Start;
 
     public void Dispose() => runtime.Dispose();

@@ -6,7 +6,7 @@ namespace IronShore.Services.Tests;
 public sealed class SettingsManagerTests : IDisposable
 {
     static readonly List<string> events = new();
-    readonly TestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public SettingsManagerTests() => events.Clear();
 

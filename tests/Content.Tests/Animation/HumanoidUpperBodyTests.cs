@@ -31,8 +31,8 @@ public class HumanoidUpperBodyTests
     [Fact]
     public void An_upper_body_layer_swings_the_arms_while_the_legs_keep_running()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-rig-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost();
+        var host = test.Host;
         Assert.DoesNotContain(HumanoidRig.Pelvis, HumanoidRig.UpperBody.bones);
         Assert.DoesNotContain(HumanoidRig.LeftUpperLeg, HumanoidRig.UpperBody.bones);
 

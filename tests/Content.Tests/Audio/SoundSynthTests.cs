@@ -44,8 +44,8 @@ public class SoundSynthTests
     [Fact]
     public void Sounds_load_by_path_once_registered_and_are_made_once()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost();
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         var clip = Resources.Load<AudioClip>("Sounds/Shot/Rifle");
         Assert.NotNull(clip);

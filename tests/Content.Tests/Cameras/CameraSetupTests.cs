@@ -8,19 +8,13 @@ namespace IronShore.Content.Tests.Cameras;
 
 public sealed class CameraSetupTests
 {
-    static HeadlessHost NewHost() => new(new RuntimeOptions
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N")),
-        LogToConsole = false,
-        Seed = 1,
-    });
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]   // the HUD may be built before the cameras
     public void The_rig_the_minimap_and_the_hud_connect_in_either_order(bool hudFirst)
     {
-        using var host = NewHost();
+        using var test = new TestHost();
+        var host = test.Host;
         var scene = SceneManager.GetActiveScene();
         var player = new GameObject("Player");
         player.AddComponent<Lodestar.PlayerController>();
@@ -61,7 +55,8 @@ public sealed class CameraSetupTests
     [Fact]
     public void While_driving_the_map_turns_with_the_vehicle_and_the_arrow_points_up_it()
     {
-        using var host = NewHost();
+        using var test = new TestHost();
+        var host = test.Host;
         var scene = SceneManager.GetActiveScene();
         var player = new GameObject("Player");
         player.AddComponent<Lodestar.PlayerController>();
@@ -89,7 +84,8 @@ public sealed class CameraSetupTests
     [Fact]
     public void An_existing_cash_line_is_kept()
     {
-        using var host = NewHost();
+        using var test = new TestHost();
+        var host = test.Host;
         var canvas = Canvas.Create("GameCanvas");
         var existing = canvas.gameObject.CreateChild<RectTransform>(HudSetup.CashName);
         HudSetup.Populate(canvas.gameObject);
@@ -100,7 +96,8 @@ public sealed class CameraSetupTests
     [Fact]
     public void The_camera_test_scene_loads_and_the_camera_follows_the_walker()
     {
-        using var host = NewHost();
+        using var test = new TestHost();
+        var host = test.Host;
         Scenes.SceneCatalog.Register(host.Runtime);
         SceneManager.LoadScene(Scenes.CameraTestScene.Name);
         host.Run(120);

@@ -10,8 +10,8 @@ public sealed class PlayerDeathCensusTests
     [Fact]
     public void Each_death_of_the_player_counts_once()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-census-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost();
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         var ground = new GameObject("Ground") { layer = Layers.Environment };
         ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 100f);

@@ -7,21 +7,18 @@ namespace IronShore.Content.Tests.Menus;
 
 public sealed class BootAndMenuTests : IDisposable
 {
-    readonly HeadlessHost host = new(new RuntimeOptions
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-menus-" + Guid.NewGuid().ToString("N")),
-        LogToConsole = false,
-        Seed = 1,
-    });
+    readonly TestHost test = new();
+    readonly HeadlessHost host;
     readonly List<string> loaded = new();
 
     public BootAndMenuTests()
     {
+        host = test.Host;
         GameContent.Register(host.Runtime);
         SceneManager.sceneLoaded += (scene, _) => loaded.Add(scene.name);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => test.Dispose();
 
     string Active => SceneManager.GetActiveScene().name;
 

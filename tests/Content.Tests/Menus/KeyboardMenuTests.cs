@@ -8,16 +8,13 @@ namespace IronShore.Content.Tests.Menus;
 /// <summary>The menus played with keys and a gamepad only, through the input layer, from the boot to a mission.</summary>
 public sealed class KeyboardMenuTests : IDisposable
 {
-    readonly HeadlessHost host = new(new RuntimeOptions
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-menukeys-" + Guid.NewGuid().ToString("N")),
-        LogToConsole = false,
-        Seed = 1,
-    });
+    readonly TestHost test = new();
+    readonly HeadlessHost host;
     readonly ScriptedInputBackend keys = new();
 
     public KeyboardMenuTests()
     {
+        host = test.Host;
         GameContent.Register(host.Runtime);
         InputSystem.Ensure(host.Runtime).Backend = keys;
         SceneManager.LoadScene(GameContent.FirstScene);
@@ -25,7 +22,7 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => test.Dispose();
 
     UiNavigation Navigation => UiSystem.Ensure(host.Runtime).Navigation;
 

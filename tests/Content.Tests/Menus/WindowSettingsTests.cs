@@ -29,8 +29,8 @@ public sealed class WindowSettingsTests
     [Fact]
     public void The_full_screen_switch_follows_F11_and_saves_what_it_shows()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-window-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost();
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         SceneManager.LoadScene(GameContent.FirstScene);
         host.Run(180);

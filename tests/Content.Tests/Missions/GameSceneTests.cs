@@ -14,19 +14,19 @@ namespace IronShore.Content.Tests.Missions;
 public sealed class GameSceneTests : IDisposable
 {
     static readonly Lazy<GameObject> Map = new(OpenMapTemplate.Create);
+    readonly TestHost test = new();
     readonly HeadlessHost host;
 
     public GameSceneTests()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-gamescene-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        host = test.Host;
         GameContent.Register(host.Runtime);
     }
 
     public void Dispose()
     {
         LaunchOptions.Reset();
-        host.Dispose();
+        test.Dispose();
     }
 
     [Theory]
@@ -149,20 +149,11 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_scene_wakes_with_every_reference_handed_over_and_the_player_faces_the_follow_cameras_heading()
     {
-        var errors = new List<string>();
-        void Record(LogSeverity severity, string text)
-        {
-            if (severity >= LogSeverity.Error) lock (errors) errors.Add(text);
-        }
-        EngineLog.MessageLogged += Record;
-        try
-        {
-            LaunchOptions.Mission = 0;
-            SceneManager.LoadScene("Game");
-            host.Run(30);
-        }
-        finally { EngineLog.MessageLogged -= Record; }
-        Assert.Empty(errors);
+        var before = test.Log.Count;
+        LaunchOptions.Mission = 0;
+        SceneManager.LoadScene("Game");
+        host.Run(30);
+        Assert.DoesNotContain(test.Log.Skip(before), l => l.severity >= LogSeverity.Error);
 
         var player = PlayerController.instance!;
         Assert.Same(IronShore.Game.Controls.CameraPlayerFollow.Instance!.cameraObject, player.playerCamera);

@@ -9,12 +9,11 @@ namespace IronShore.Content.Tests.Player;
 
 public class PlayerSetupTests
 {
-    internal static HeadlessHost NewHost()
+    internal static TestHost NewHost()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
-        GameContent.Register(host.Runtime);
-        return host;
+        var test = new TestHost();
+        GameContent.Register(test.Runtime);
+        return test;
     }
 
     internal static GameObject Ground()
@@ -28,7 +27,8 @@ public class PlayerSetupTests
     [Fact]
     public void Player_is_complete_and_the_development_option_grants_the_jetpack()
     {
-        using var host = NewHost();
+        using var test = NewHost();
+        var host = test.Host;
         LaunchOptions.Reset();
         LaunchOptions.GrantJetpack = true;
         try
@@ -54,7 +54,8 @@ public class PlayerSetupTests
     [Fact]
     public void Death_in_free_roaming_plays_through_the_animator_and_respawns_in_place()
     {
-        using var host = NewHost();
+        using var test = NewHost();
+        var host = test.Host;
         Ground();
         var player = PlayerSetup.Create(SceneManager.GetActiveScene());
         var controller = player.GetComponent<PlayerController>()!;
@@ -78,8 +79,8 @@ public class PlayerSetupPlayTests
     [Fact]
     public void Keys_walk_the_player_forward_and_space_takes_off_with_the_jetpack()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-player-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost();
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         var script = new ScriptedInputBackend();
         InputSystem.Ensure(host.Runtime).Backend = script;
@@ -122,7 +123,8 @@ public class PlayerSoundTests
     [Fact]
     public void Each_step_is_heard_once_and_jumps_landings_hurts_and_death_have_their_sounds()
     {
-        using var host = PlayerSetupTests.NewHost();
+        using var test = PlayerSetupTests.NewHost();
+        var host = test.Host;
         var audio = new RecordingAudio();
         AudioSystem.Ensure(host.Runtime).Backend = audio;
         var script = new ScriptedInputBackend();

@@ -6,13 +6,6 @@ namespace IronShore.Content.Tests.Sprites;
 
 public class GameSpritesTests
 {
-    static HeadlessHost NewHost() => new(new RuntimeOptions
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-sprites-" + Guid.NewGuid().ToString("N")),
-        LogToConsole = false,
-        Seed = 1,
-    });
-
     public static TheoryData<string> Paths => new(GameSprites.All.Keys);
 
     [Theory]
@@ -46,7 +39,7 @@ public class GameSpritesTests
     public void Loaded_sprites_match_a_fresh_painting_and_a_change_to_one_stays_in_its_runtime()
     {
         const string path = "Sprites/Corvid2Icons/Coin";
-        using (var first = NewHost())
+        using (var first = new TestHost())
         {
             GameContent.Register(first.Runtime);
             var coin = Resources.Load<Sprite>(path)!;
@@ -54,7 +47,7 @@ public class GameSpritesTests
             Array.Fill(coin.pixels, (byte)7);
             coin.MarkChanged();
         }
-        using var second = NewHost();
+        using var second = new TestHost();
         GameContent.Register(second.Runtime);
         Assert.Equal(GameSprites.All[path]().pixels, Resources.Load<Sprite>(path)!.pixels);
     }
@@ -62,7 +55,8 @@ public class GameSpritesTests
     [Fact]
     public void The_atlases_hold_every_mission_target_and_every_shop_and_rewarded_item()
     {
-        using var host = NewHost();
+        using var test = new TestHost();
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         AtlasManager.Initialize();
 
@@ -92,7 +86,8 @@ public class GameSpritesTests
     [Fact]
     public void The_sprite_sheet_scene_shows_every_sprite()
     {
-        using var host = NewHost();
+        using var test = new TestHost();
+        var host = test.Host;
         GameContent.Register(host.Runtime);
         SceneManager.LoadScene("SpriteSheet");
         host.Step();

@@ -9,19 +9,19 @@ namespace IronShore.Content.Tests.World;
 /// <summary>The game scene loaded again (Retry, Cancel, a mission started from free roaming) lays out the same map.</summary>
 public sealed class GameSceneMapReloadTests : IDisposable
 {
+    readonly TestHost test = new();
     readonly HeadlessHost host;
 
     public GameSceneMapReloadTests()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-mapreload-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        host = test.Host;
         GameContent.Register(host.Runtime);
     }
 
     public void Dispose()
     {
         LaunchOptions.Reset();
-        host.Dispose();
+        test.Dispose();
     }
 
     static readonly (float x, float z)[] Spots = [(1.3f, 0.6f), (123f, -46f), (-299f, -170.5f), (251f, 301f), (2.5f, 530f)];

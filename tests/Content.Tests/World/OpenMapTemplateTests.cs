@@ -8,15 +8,15 @@ namespace IronShore.Content.Tests.World;
 public sealed class OpenMapTemplateTests : IDisposable
 {
     static readonly WorldLayout Layout = new();
+    readonly TestHost test = new();
     readonly HeadlessHost host;
 
     public OpenMapTemplateTests()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-openmap-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        host = test.Host;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => test.Dispose();
 
     GameObject Live()
     {
@@ -216,7 +216,7 @@ public sealed class OpenMapTemplateTests : IDisposable
         EngineObject.Destroy(Live());
         host.Step();
         host.Dispose();
-        using var later = new HeadlessHost(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-openmap-" + Guid.NewGuid().ToString("N")), LogToConsole = false, Seed = 1 });
+        using var later = new TestHost();
         var map = EngineObject.Instantiate(shared);
         later.Step();
         Assert.Equal(outline, Outline(shared));

@@ -46,8 +46,8 @@ public class AnimatorBehaviourEventTests
         var upper = c.AddLayer("RangedWeapon");
         upper.defaultWeight = 0.5f;
         upper.stateMachine.AddState("Idle", new AnimationClip("down", 1f, true).SetBoneRotation("Arm", _ => Quaternion.Identity));
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-anim-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        using var test = new TestHost();
+        var host = test.Host;
         var body = new GameObject("Body");
         var arm = body.CreateChild("Shoulder").CreateChild("Arm").transform;
         var animator = body.AddComponent<Animator>();

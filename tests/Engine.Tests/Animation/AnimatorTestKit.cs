@@ -5,21 +5,20 @@ namespace IronShore.Engine.Tests.Animation;
 /// <summary>A fresh runtime with one animated object.</summary>
 internal sealed class AnimatorTestKit : IDisposable
 {
-    public readonly HeadlessHost Host;
+    readonly TestHost test = new();
+    public HeadlessHost Host => test.Host;
     public readonly GameObject Body;
     public readonly Animator Animator;
 
     public AnimatorTestKit(AnimatorController controller, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ironshore-anim-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
         Body = new GameObject("Body");
         Animator = Body.AddComponent<Animator>();
         Animator.updateMode = mode;
         Animator.runtimeAnimatorController = controller;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>Writes every state-behaviour call into a shared log.</summary>

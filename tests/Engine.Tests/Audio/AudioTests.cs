@@ -6,21 +6,17 @@ namespace IronShore.Engine.Tests.Audio;
 
 public sealed class AudioTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
+    readonly TestHost test = new();
     readonly HeadlessHost host;
     readonly RecordingBackend backend = new();
 
     public AudioTests()
     {
-        host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
+        host = test.Host;
         AudioSystem.Ensure(host.Runtime).Backend = backend;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 
     static AudioClip Tone(float seconds) => AudioClip.Create("tone", Enumerable.Range(0, (int)(seconds * 8000)).Select(i => MathF.Sin(i * 0.3f) * 0.5f).ToArray(), 1, 8000);
 

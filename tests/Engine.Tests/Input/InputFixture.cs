@@ -7,22 +7,18 @@ internal sealed class InputFixture : IDisposable
 {
     public InputFixture()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, LogToConsole = false, Seed = 1 });
-        System = InputSystem.Ensure(Host.Runtime);
+        System = InputSystem.Ensure(Test.Runtime);
         System.Backend = Devices;
     }
 
-    public string DataDirectory { get; }
-    public HeadlessHost Host { get; }
+    /// <summary>The runtime under test; <see cref="TestHost.Relaunch"/> starts the next run on the same folder.</summary>
+    public TestHost Test { get; } = new();
+    public string DataDirectory => Test.DataDirectory;
+    public HeadlessHost Host => Test.Host;
     public InputSystem System { get; }
     public ScriptedInputBackend Devices { get; } = new();
 
     public void Step() => Host.Step();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -131,17 +131,14 @@ public class InputTests
     [Fact]
     public void Remapped_keys_are_saved_and_reloaded_by_the_next_run()
     {
-        string dir;
         using (var f = new InputFixture())
         {
-            dir = f.DataDirectory;
             Assert.True(f.System.Bindings.Remap("Jump", [KeyCode.J]));
             Assert.True(f.System.Bindings.Remap("Horizontal", [KeyCode.L], [KeyCode.K]));
             Assert.False(f.System.Bindings.Remap("NoSuchButton", [KeyCode.J]));
             f.System.SaveBindings();
-            f.Host.Dispose();
 
-            using var next = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false });
+            using var next = f.Test.Relaunch();
             var backend = new ScriptedInputBackend();
             InputSystem.Ensure(next.Runtime).Backend = backend;
             backend.Press(KeyCode.J);

@@ -3,14 +3,9 @@ namespace IronShore.Engine.Tests;
 /// <summary>A fresh headless runtime with helpers for building small physics scenes.</summary>
 public sealed class PhysicsFixture : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "ironshore-physics-" + Guid.NewGuid().ToString("N"));
+    readonly TestHost test = new();
 
-    public PhysicsFixture()
-    {
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = folder, LogToConsole = false, Seed = 1 });
-    }
-
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => test.Host;
 
     public static GameObject Box(Vector3 position, Vector3 size, int layer = Layers.Default, bool trigger = false, string name = "Box")
     {
@@ -38,11 +33,7 @@ public sealed class PhysicsFixture : IDisposable
         for (var i = 0; i < n; i++) Host.Step(Time.fixedDeltaTime);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>Counts the contact callbacks its object receives.</summary>

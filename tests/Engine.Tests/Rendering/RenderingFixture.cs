@@ -5,10 +5,9 @@ namespace IronShore.Engine.Tests.Rendering;
 /// <summary>A fresh headless runtime with its own data folder, plus helpers to build drawable objects.</summary>
 sealed class RenderingFixture : IDisposable
 {
-    public RenderingFixture() =>
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = Directory.CreateTempSubdirectory("ironshore-rendering-").FullName, LogToConsole = false, Seed = 1 });
+    readonly TestHost test = new();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => test.Host;
 
     public static MeshRenderer Box(string name, Material material, Vector3 position, int layer = 0)
     {
@@ -28,5 +27,5 @@ sealed class RenderingFixture : IDisposable
         return go.AddComponent<Camera>();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => test.Dispose();
 }

@@ -6,18 +6,17 @@ namespace IronShore.Engine.Tests.UI;
 /// <summary>A headless runtime with a 1920×1080 screen and a scripted mouse, in a fresh data folder.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
+    readonly TestHost test = new();
 
     public UiFixture(int width = 1920, int height = 1080)
     {
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, LogToConsole = false, Seed = 1 });
         Devices.ScreenSize = (width, height);
         InputSystem.Ensure(Host.Runtime).Backend = Devices;
         Ui = UiSystem.Ensure(Host.Runtime);
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => test.Host;
     public UiSystem Ui { get; }
     public ScriptedInputBackend Devices { get; } = new();
 
@@ -50,9 +49,5 @@ internal sealed class UiFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }

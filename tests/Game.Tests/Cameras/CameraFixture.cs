@@ -9,8 +9,7 @@ internal sealed class CameraFixture : IDisposable
 {
     public CameraFixture(bool build = true, float frameTime = 1f / 60f)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-tests", Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new RuntimeOptions { DataDirectory = DataDirectory, LogToConsole = false, Seed = 1 }, frameTime);
+        test = new TestHost(frameTime);
         InputSystem.Ensure(Host.Runtime).Backend = Devices;
         if (build) BuildRig();
     }
@@ -36,8 +35,10 @@ internal sealed class CameraFixture : IDisposable
         Rig.rayCastLayers = LayerMask.Everything;
     }
 
-    public string DataDirectory { get; }
-    public HeadlessHost Host { get; }
+    readonly TestHost test;
+
+    public string DataDirectory => test.DataDirectory;
+    public HeadlessHost Host => test.Host;
     public ScriptedInputBackend Devices { get; } = new();
     public GameObject Target { get; private set; } = null!;
     public GameObject Pivot { get; private set; } = null!;
@@ -55,9 +56,5 @@ internal sealed class CameraFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }

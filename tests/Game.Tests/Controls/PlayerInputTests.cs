@@ -12,7 +12,7 @@ public class PlayerInputTests
     [InlineData(false, true, true)]
     public void Blocking_zeroes_everything_but_the_grenade(bool animatorBlock, bool externalBlock, bool blocked)
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var input = new GameObject("Input").AddComponent<PlayerInput>();
         input.enabled = false;
         input.m_Movement = new Vector2(0.5f, 1f);
@@ -30,7 +30,7 @@ public class PlayerInputTests
     [Fact]
     public void Secondary_attack_pulse_restarts_instead_of_queueing()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var input = new GameObject("Input").AddComponent<PlayerInput>();
         input.StartAttackPulse();
         runtime.Host.Step(1f / 100f);
@@ -46,7 +46,7 @@ public class PlayerInputTests
     [InlineData("Use", KeyCode.V, KeyCode.F)]
     public void Grenade_and_vehicle_keys_follow_the_players_remapping(string control, KeyCode standard, KeyCode chosen)
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var keys = new ScriptedInputBackend();
         var system = InputSystem.Ensure(runtime.Host.Runtime);
         system.Backend = keys;
@@ -69,7 +69,7 @@ public class PlayerInputTests
     [Fact]
     public void A_second_input_logs_an_error_and_the_first_stays()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var first = new GameObject("A").AddComponent<PlayerInput>();
         new GameObject("B").AddComponent<PlayerInput>();
         Assert.Same(first, PlayerInput.Instance);

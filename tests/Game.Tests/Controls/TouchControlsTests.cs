@@ -18,7 +18,7 @@ public class TouchControlsTests
     [Fact]
     public void Phone_path_reads_buttons_by_name_and_ignores_other_names()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         GameData.mobile = true;
         try
         {
@@ -39,7 +39,7 @@ public class TouchControlsTests
     [Fact]
     public void Buttons_join_the_pool_when_enabled_and_leave_unpressed_when_disabled()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var b = Button("Jump", true);
         Assert.Contains(b, JoyButtonPool.JoyButtons);
         b.enabled = false;
@@ -54,7 +54,7 @@ public class TouchControlsTests
     [InlineData(40f, 1f)]
     public void Touch_speed_follows_the_curve_with_the_sign_kept(float speed, float expected)
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var settings = new GameObject("Settings").AddComponent<MobileControlsSettings>();
         Assert.Equal(expected, settings.GetTouchSpeedForXAxis(speed), 4);
         Assert.Equal(expected, settings.GetTouchSpeedForYAxis(speed), 4);
@@ -63,7 +63,7 @@ public class TouchControlsTests
     [Fact]
     public void On_the_phone_the_sensitivity_slider_writes_the_camera_and_the_preference_only_when_moved()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         GameData.mobile = true;
         PlayerPrefs.SetFloat("SensitivityX", 15f);
         var cam = new GameObject("Rig").AddComponent<CameraPlayerFollow>();
@@ -83,7 +83,7 @@ public class TouchControlsTests
     [Fact]
     public void On_the_desktop_the_camera_the_menu_and_the_pause_menu_show_the_same_sensitivity()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         static float SliderShows(string key)
         {
             // Built inactive, as the settings screen is, so the slider wakes with its key set.
@@ -114,7 +114,7 @@ public class TouchControlsTests
     [Fact]
     public void Touch_look_ignores_the_stick_zone_and_the_bottom_third()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var script = new ScriptedInputBackend { ScreenSize = (1920, 1080) };
         InputSystem.Ensure(runtime.Host.Runtime).Backend = script;
         var mapper = new GameObject("Mapper").AddComponent<CameraRigJoystickInputMapper>();

@@ -8,7 +8,7 @@ public sealed class CanvasControllerTests
 {
     sealed class Hud : IDisposable
     {
-        readonly DataTestRuntime runtime = new();
+        readonly TestHost runtime = new();
 
         public Hud(int controls = 9)
         {

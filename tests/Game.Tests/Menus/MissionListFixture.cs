@@ -7,7 +7,7 @@ namespace IronShore.Game.Tests.Menus;
 /// <summary>A mission list with its two button templates, the page buttons and a data store, in a fresh runtime.</summary>
 sealed class MissionListFixture : IDisposable
 {
-    readonly DataTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public MissionListFixture(int finishedMissionId, params int[] disabledMissions)
     {

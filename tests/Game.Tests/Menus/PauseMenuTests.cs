@@ -8,7 +8,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Escape_pauses_and_resumes_game_time_and_closes_settings_first()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var input = InputSystem.Ensure(EngineRuntime.Current);
         var keys = new ScriptedInputBackend();
         input.Backend = keys;

@@ -13,7 +13,7 @@ public sealed class MissionSceneFixture : IDisposable
     /// <param name="rewire">Changes the controller's wiring inside the builder, before the scene wakes.</param>
     public MissionSceneFixture(Action<GameManager>? rewire = null)
     {
-        Runtime = new DataTestRuntime();
+        Runtime = new TestHost();
         Runtime.Host.Runtime.SceneRegistry.Register("Game", 0, built => BuildGame(built, rewire));
         for (var i = 0; i < OtherScenes.Length; i++)
             Runtime.Host.Runtime.SceneRegistry.Register(OtherScenes[i], i + 1, _ => new GameObject("Marker"));
@@ -21,7 +21,7 @@ public sealed class MissionSceneFixture : IDisposable
         Host.Run(2);
     }
 
-    public DataTestRuntime Runtime { get; }
+    public TestHost Runtime { get; }
     public HeadlessHost Host => Runtime.Host;
     public GameManager Manager => GameManager.Instance!;
     public DataManager Store => DataManager.Instance!;

@@ -5,7 +5,7 @@ namespace IronShore.Game.Tests.Missions;
 
 public sealed class SceneFlowTests : IDisposable
 {
-    DataTestRuntime runtime = new();
+    TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 
@@ -56,25 +56,18 @@ public sealed class SceneFlowTests : IDisposable
     public void The_splash_opens_the_menu_after_about_one_second_whatever_the_frame_rate(float frameTime)
     {
         runtime.Dispose();
-        runtime = new DataTestRuntime();
-        var host = new HeadlessHost(new RuntimeOptions { DataDirectory = runtime.DataDirectory + "-fr", LogToConsole = false, Seed = 1 }, frameTime);
-        try
+        runtime = new TestHost(frameTime);
+        var host = runtime.Host;
+        host.Runtime.SceneRegistry.Register("Splash", 0, _ => new GameObject("Splash").AddComponent<Scene0>().fillImage = new GameObject("Bar").AddComponent<Image>());
+        host.Runtime.SceneRegistry.Register("Menu", 1, _ => new GameObject("Menu"));
+        SceneManager.LoadScene("Splash");
+        var frames = 0;
+        while (SceneManager.GetActiveScene().name != "Menu" && frames < 2000)
         {
-            host.Runtime.SceneRegistry.Register("Splash", 0, _ => new GameObject("Splash").AddComponent<Scene0>().fillImage = new GameObject("Bar").AddComponent<Image>());
-            host.Runtime.SceneRegistry.Register("Menu", 1, _ => new GameObject("Menu"));
-            SceneManager.LoadScene("Splash");
-            var frames = 0;
-            while (SceneManager.GetActiveScene().name != "Menu" && frames < 2000)
-            {
-                host.Step();
-                frames++;
-            }
-            Assert.InRange(frames * frameTime, 0.95f, 1.15f);
+            host.Step();
+            frames++;
         }
-        finally
-        {
-            host.Dispose();
-        }
+        Assert.InRange(frames * frameTime, 0.95f, 1.15f);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class PlayerPresenceTests
     public void The_target_is_the_character_on_foot_the_vehicle_while_driving_and_none_without_a_player(
         string situation, bool player, bool characterActive, bool inside, bool vehicle, string? expected)
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         if (player)
         {
             var character = new GameObject("Character").AddComponent<PlayerController>();

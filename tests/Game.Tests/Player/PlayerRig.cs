@@ -7,7 +7,7 @@ namespace IronShore.Game.Tests.Player;
 /// <summary>A flat ground and a player with a capsule, input and controller; the input is set by the test.</summary>
 sealed class PlayerRig : IDisposable
 {
-    public readonly DataTestRuntime Runtime = new();
+    public readonly TestHost Runtime = new();
     public readonly GameObject Player;
     public readonly PlayerController Controller;
     public readonly PlayerInput Input;

@@ -5,7 +5,7 @@ namespace IronShore.Game.Tests.Rules;
 
 public sealed class KitHooksTests : IDisposable
 {
-    readonly DataTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

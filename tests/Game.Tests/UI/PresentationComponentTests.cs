@@ -11,7 +11,7 @@ public class PresentationComponentTests
     [Fact]
     public void Atlas_finds_sprites_by_exact_name_in_resource_order_and_returns_null_otherwise()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         var b = Named("Bunker");
         Resources.Register("Sprites/Test/Bunker", b);
         Resources.Register("Sprites/Test/Beach", Named("Beach"));
@@ -34,7 +34,7 @@ public class PresentationComponentTests
     [InlineData(false, "Off")]
     public void Wanted_stars_all_show_lit_at_the_centre_and_dim_elsewhere(bool centre, string expected)
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         var go = new GameObject("Stars");
         go.SetActive(false);
         var stars = go.AddComponent<WantedStarsController>();
@@ -50,7 +50,7 @@ public class PresentationComponentTests
     [Fact]
     public void Title_text_reads_the_game_name()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         var go = new GameObject("Title");
         go.SetActive(false);
         var text = go.AddComponent<Text>();
@@ -62,7 +62,7 @@ public class PresentationComponentTests
     [Fact]
     public void Trail_is_cleared_when_disabled_and_restored_a_moment_after_it_returns()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         var go = new GameObject("Bullet");
         go.SetActive(false);
         var trail = go.AddComponent<TrailRenderer>();
@@ -91,7 +91,7 @@ public class PresentationComponentTests
     [Fact]
     public void Static_batching_combines_on_start_and_picks_up_new_meshes_when_enabled_again()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         var material = new Material();
         var houses = new GameObject("Houses");
         houses.SetActive(false);
@@ -112,7 +112,7 @@ public class PresentationComponentTests
     {
         Color Tint()
         {
-            using var rt = new DataTestRuntime();
+            using var rt = new TestHost();
             var material = new Material();
             var car = new GameObject("Car");
             var renderer = Prop(car, "Body", material);
@@ -132,7 +132,7 @@ public class PresentationComponentTests
     [Fact]
     public void Animation_state_names_match_the_animator_states()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         AnimationStateAsString.AnimationStateExtensions();
         Assert.Equal(["idle1", "walk", "run"], Enum.GetValues<AnimationState>().Select(s => s.AsString()));
     }
@@ -140,7 +140,7 @@ public class PresentationComponentTests
     [Fact]
     public void Quality_selector_finds_the_named_presets_and_applies_the_first_then_removes_itself()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         var selector = new GameObject("Quality").AddComponent<iOSQualitySelector>();
         rt.Host.Step();
         Assert.Equal((2, 3, 0), selector.FoundPresets);

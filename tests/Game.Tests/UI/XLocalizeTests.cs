@@ -30,7 +30,7 @@ public class XLocalizeTests
     [Fact]
     public void A_text_shows_its_key_in_the_current_language_and_follows_a_language_change()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         AddTables();
         XLocalization.CurrentLanguage = "en";
         var text = Localized<Text>("Play");
@@ -42,7 +42,7 @@ public class XLocalizeTests
     [Fact]
     public void An_image_takes_the_sprite_at_the_localised_path_and_keeps_its_picture_when_there_is_none()
     {
-        using var rt = new DataTestRuntime();
+        using var rt = new TestHost();
         AddTables();
         XLocalization.CurrentLanguage = "fr";
         var image = Localized<Image>("PlayIcon");

@@ -7,8 +7,8 @@ namespace IronShore.Game.Tests.Wiring;
 
 public sealed class RequiredTests
 {
-    static string[] WiringErrors(DataTestRuntime runtime) =>
-        runtime.Log.Where(l => l.severity == LogSeverity.Error && l.text.Contains(" on '", StringComparison.Ordinal)).Select(l => l.text).ToArray();
+    static string[] WiringErrors(TestHost runtime) =>
+        runtime.Log.Where(l => l.severity == LogSeverity.Error && l.message.Contains(" on '", StringComparison.Ordinal)).Select(l => l.message).ToArray();
 
     sealed class Holder : Behaviour
     {
@@ -17,7 +17,7 @@ public sealed class RequiredTests
     [Fact]
     public void A_missing_or_destroyed_reference_and_a_holder_without_its_part_are_each_named_once()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var owner = new GameObject("Owner").AddComponent<Holder>();
         var there = new GameObject("Panel");
         var gone = new GameObject("Gone");
@@ -56,7 +56,7 @@ public sealed class RequiredTests
     [Fact]
     public void A_player_without_its_input_capsule_and_damage_names_them_and_stays_off_instead_of_failing_every_step()
     {
-        using var runtime = new DataTestRuntime();
+        using var runtime = new TestHost();
         var player = new GameObject("Player").AddComponent<PlayerController>();
         runtime.Host.Run(10);
         Assert.False(player.enabled);
@@ -68,6 +68,6 @@ public sealed class RequiredTests
             "PlayerController on 'Player': required CharacterController is missing",
             "PlayerController on 'Player': required Damageable is missing",
         ], WiringErrors(runtime));
-        Assert.DoesNotContain(runtime.Log, l => l.text.Contains("Exception", StringComparison.Ordinal));
+        Assert.DoesNotContain(runtime.Log, l => l.message.Contains("Exception", StringComparison.Ordinal));
     }
 }

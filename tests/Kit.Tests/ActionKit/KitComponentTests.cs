@@ -5,7 +5,7 @@ namespace IronShore.Kit.Tests.ActionKit;
 
 public sealed class KitComponentTests : IDisposable
 {
-    readonly KitTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

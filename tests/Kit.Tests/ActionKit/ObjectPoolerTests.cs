@@ -12,7 +12,7 @@ public sealed class ObjectPoolerTests : IDisposable
         public override void ShotForwardFromCamera(Vector3 direction, Component? shooter) { }
     }
 
-    readonly KitTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

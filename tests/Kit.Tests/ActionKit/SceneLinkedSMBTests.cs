@@ -24,7 +24,7 @@ public sealed class SceneLinkedSMBTests : IDisposable
         public override void OnSLStateExit(Animator a, AnimatorStateInfo s, int l) => Note("Exit");
     }
 
-    readonly KitTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public void Dispose() => runtime.Dispose();
 

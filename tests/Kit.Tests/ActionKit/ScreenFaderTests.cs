@@ -5,7 +5,7 @@ namespace IronShore.Kit.Tests.ActionKit;
 
 public sealed class ScreenFaderTests : IDisposable
 {
-    readonly KitTestRuntime runtime = new();
+    readonly TestHost runtime = new();
 
     public ScreenFaderTests() => Resources.Register(ScreenFader.ResourceName, () => Template());
 

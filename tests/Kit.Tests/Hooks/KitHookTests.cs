@@ -6,18 +6,18 @@ public sealed class KitHookTests
     public void A_runtimes_replacement_ends_with_it_and_the_installed_answer_outlives_every_runtime()
     {
         var hook = new KitHook<Func<string>>(() => "kit");
-        using (new KitTestRuntime())
+        using (new TestHost())
         {
             Assert.Equal("kit", hook.Current());
             hook.Current = () => "stand-in";
         }
-        using (new KitTestRuntime())
+        using (new TestHost())
         {
             Assert.Equal("kit", hook.Current());
             hook.Install(() => "game");
             hook.Current = () => "stand-in";
         }
-        using (new KitTestRuntime())
+        using (new TestHost())
             Assert.Equal("game", hook.Current());
     }
 }

@@ -19,7 +19,7 @@ public class XLocalizationTests
     [InlineData("en", "NoSuchKey", "#NoSuchKey")]
     public void Lookup_uses_the_current_language_then_English_then_marks_the_key(string language, string key, string expected)
     {
-        using var rt = new KitTestRuntime();
+        using var rt = new TestHost();
         AddTables();
         XLocalization.CurrentLanguage = language;
         Assert.Equal(expected, XLocalization.Get(null, key));
@@ -28,19 +28,19 @@ public class XLocalizationTests
     [Fact]
     public void A_missing_key_is_logged_once_with_the_asker()
     {
-        using var rt = new KitTestRuntime();
+        using var rt = new TestHost();
         AddTables();
         var asker = new GameObject("MenuTitle").AddComponent<Canvas>();
         XLocalization.Get(asker, "Missing");
         XLocalization.Get(asker, "Missing");
-        Assert.Single(rt.Log, l => l.severity == LogSeverity.Warning && l.text.Contains("'Missing'") && l.text.Contains("'MenuTitle'"));
+        Assert.Single(rt.Log, l => l.severity == LogSeverity.Warning && l.message.Contains("'Missing'") && l.message.Contains("'MenuTitle'"));
     }
 
     [Fact]
     public void Choosing_a_language_is_remembered_and_an_unknown_one_keeps_the_current()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ironshore-loc-" + Guid.NewGuid().ToString("N"));
-        using (var rt = new KitTestRuntime(folder))
+        using (var rt = new TestHost(dataDirectory: folder))
         {
             AddTables();
             var changes = 0;
@@ -52,7 +52,7 @@ public class XLocalizationTests
             Assert.True(rt.Logged(LogSeverity.Warning, "'xx'"));
             PlayerPrefs.Save();
         }
-        using (new KitTestRuntime(folder))
+        using (new TestHost(dataDirectory: folder))
         {
             AddTables();
             Assert.Equal("fr", XLocalization.CurrentLanguage);
