@@ -10,6 +10,8 @@ namespace IronShore.Content.World;
 /// <remarks>
 /// The coarse grids share the full grid's corners, so a coarser cell matches its neighbours at those corners; between
 /// them a skirt hanging from every cell's edge closes the cracks where cells of different levels meet.
+/// The sun's shadow map draws only faces turned away from the sun, which on this ground are the slopes steeper than the
+/// sun is high: each cell casts through a stand-in holding just its slopes steeper than <see cref="LowestSun"/>.
 /// </remarks>
 internal static class MapGroundCells
 {
@@ -34,6 +36,9 @@ internal static class MapGroundCells
     ];
 
     const float SkirtMargin = 0.5f;
+
+    /// <summary>The lowest sun (degrees above the horizon) whose shadows of the ground the stand-ins cast in full; the game's suns stand 40–50° high.</summary>
+    public const float LowestSun = 30f;
 
     static int CellsPerSide => (MapGround.Samples - 1) / CellQuads;
 
@@ -71,10 +76,39 @@ internal static class MapGroundCells
                 go.AddComponent<MeshFilter>().sharedMesh = builders[level, cz * n + cx].Build($"Ground Cell {cx},{cz} LOD{level}");
                 var r = go.AddComponent<MeshRenderer>();
                 r.sharedMaterial = materials.Painted;
+                r.castShadows = false;
                 lods[level] = new LOD(LevelDistances[level], [r]);
             }
             cell.AddComponent<LODGroup>().SetLODs(lods);
+            AddShadowCaster(cell, ground, cx * CellQuads, cz * CellQuads, materials);
         }
+    }
+
+    // The cell's slopes that a sun at least LowestSun high can see from behind, as a shadow-only stand-in (none on flat cells).
+    static void AddShadowCaster(GameObject cell, MapGround ground, int x0, int z0, MapMaterials materials)
+    {
+        var steepest = MathF.Cos(LowestSun * MathF.PI / 180f);
+        var b = new MapMeshBuilder();
+        Vector3 P(int x, int z) => new(MapGround.WorldX(x), ground[x, z], MapGround.WorldX(z));
+        void Face(Vector3 p0, Vector3 p1, Vector3 p2)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
+            if (n.Y >= steepest) return;
+            b.Triangle(b.Vertex(p0, n, Color.white), b.Vertex(p1, n, Color.white), b.Vertex(p2, n, Color.white), n);
+        }
+        for (var z = z0; z < z0 + CellQuads; z++)
+        for (var x = x0; x < x0 + CellQuads; x++)
+        {
+            Face(P(x, z), P(x, z + 1), P(x + 1, z + 1));
+            Face(P(x, z), P(x + 1, z + 1), P(x + 1, z));
+        }
+        if (b.VertexCount == 0) return;
+        var go = cell.CreateChild("Shadow");
+        go.layer = Layers.Environment;
+        go.AddComponent<MeshFilter>().sharedMesh = b.Build("Ground Cell Shadow");
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = materials.Painted;
+        r.shadowCastingMode = ShadowCastingMode.ShadowsOnly;
     }
 
     static int CellOf(Vector3 p)

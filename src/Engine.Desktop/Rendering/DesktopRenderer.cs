@@ -290,7 +290,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
         var renderers = drawn.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer mr || mr.isPartOfStaticBatch) continue;
+            if (renderers[i] is not MeshRenderer mr || mr.isPartOfStaticBatch || mr.shadowCastingMode == ShadowCastingMode.ShadowsOnly) continue;
             var mesh = mr.Mesh;
             if (mesh is null || mr.MaterialCount == 0) continue;
             var b = mr.bounds;

@@ -5,7 +5,8 @@ namespace IronShore.Engine;
 /// reaches the object, so far scenery is drawn with coarse meshes and nothing is drawn past the last level.
 /// </summary>
 /// <remarks>Distances are measured to the nearest point of the group's bounds and scaled to what a 60° view would see,
-/// so a zoomed-in camera keeps detail longer and a top-down orthographic one picks by its view's size.</remarks>
+/// so a zoomed-in camera keeps detail longer. An orthographic camera (the top-down map) draws the finest level: it sees
+/// the ground flat-on, where a coarser level's blended colours would show.</remarks>
 public sealed class LODGroup : Component
 {
     static readonly float TanHalfReference = MathF.Tan(MathF.PI / 6f);
@@ -90,10 +91,10 @@ public sealed class LODGroup : Component
         return -1;
     }
 
-    /// <summary>How far <paramref name="bounds"/> looks from <paramref name="camera"/>: the distance to its nearest point at which a 60° view would show it as large.</summary>
+    /// <summary>How far <paramref name="bounds"/> looks from <paramref name="camera"/>: the distance to its nearest point at which a 60° view would show it as large; 0 for an orthographic camera.</summary>
     public static float ViewDistance(Camera camera, in Bounds bounds)
     {
-        if (camera.orthographic) return camera.orthographicSize / TanHalfReference;
+        if (camera.orthographic) return 0f;
         var eye = camera.transform.position;
         var d = Vector3.Distance(bounds.ClosestPoint(eye), eye);
         return d * MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f) / TanHalfReference;

@@ -61,8 +61,15 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>Whether this renderer casts a shadow from the sun.</summary>
-    public bool castShadows { get; set; } = true;
+    /// <summary>Whether this renderer casts a shadow from the sun (<see cref="ShadowCastingMode.On"/> or <see cref="ShadowCastingMode.ShadowsOnly"/>); setting it switches between On and Off.</summary>
+    public bool castShadows
+    {
+        get => shadowCastingMode != ShadowCastingMode.Off;
+        set => shadowCastingMode = value ? ShadowCastingMode.On : ShadowCastingMode.Off;
+    }
+
+    /// <summary>Whether this renderer casts the sun's shadow, and whether it is drawn or only casts.</summary>
+    public ShadowCastingMode shadowCastingMode { get; set; } = ShadowCastingMode.On;
 
     /// <summary>Whether shadows fall on this renderer.</summary>
     public bool receiveShadows { get; set; } = true;

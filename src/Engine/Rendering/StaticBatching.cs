@@ -1,6 +1,6 @@
 namespace IronShore.Engine;
 
-/// <summary>Bakes the static meshes under an object into a few combined meshes, one per material, layer and ground cell, so they draw in few calls.</summary>
+/// <summary>Bakes the static meshes under an object into a few combined meshes, one per material, layer, shadow casting and ground cell, so they draw in few calls.</summary>
 public static class StaticBatching
 {
     /// <summary>The most vertices in one combined mesh (the backend's 16-bit index limit).</summary>
@@ -17,7 +17,7 @@ public static class StaticBatching
     public static int Combine(GameObject root)
     {
         var toRoot = root.transform.worldToLocalMatrix;
-        var groups = new Dictionary<(Material, int, int, int), List<(MeshRenderer r, Mesh m)>>();
+        var groups = new Dictionary<(Material, int, ShadowCastingMode, int, int), List<(MeshRenderer r, Mesh m)>>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             // A level of detail already is a cell's combined mesh, and merging levels would draw them all.
@@ -27,14 +27,14 @@ public static class StaticBatching
             var mat = r.MaterialAt(0);
             if (mesh is null || mat is null || mesh.vertexCount == 0 || mesh.vertexCount > MaxVerticesPerBatch) continue;
             var at = r.bounds.center;
-            var key = (mat, r.gameObject.layer, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            var key = (mat, r.gameObject.layer, r.shadowCastingMode, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
             list.Add((r, mesh));
         }
         if (groups.Count == 0) return 0;
         var holder = root.transform.Find(BatchRootName)?.gameObject ?? root.CreateChild(BatchRootName);
         var combined = 0;
-        foreach (var ((mat, layer, _, _), members) in groups)
+        foreach (var ((mat, layer, shadows, _, _), members) in groups)
         {
             var parts = new List<CombineInstance>();
             var vertices = 0;
@@ -48,6 +48,7 @@ public static class StaticBatching
                 go.AddComponent<MeshFilter>().sharedMesh = mesh;
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.sharedMaterial = mat;
+                renderer.shadowCastingMode = shadows;
                 parts.Clear();
                 vertices = 0;
             }

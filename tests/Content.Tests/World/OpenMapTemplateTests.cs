@@ -64,6 +64,34 @@ public sealed class OpenMapTemplateTests : IDisposable
         Assert.All(trees, t => Assert.True(t.layer == Layers.Vegetation && t.GetComponent<CapsuleCollider>() is not null, t.name));
     }
 
+    [Fact]
+    public void The_ground_is_drawn_in_cells_whose_levels_get_coarser_and_casts_only_through_its_steep_slopes()
+    {
+        var template = OpenMapTemplate.Shared;
+        var cells = Children(Find(template, "Ground Cells"));
+        Assert.Equal(225, cells.Count);   // 80 m cells over the 1.2 km map
+        static int Triangles(Renderer r) => ((MeshRenderer)r).Mesh!.triangles.Length / 3;
+        var shadowed = 0;
+        foreach (var cell in cells)
+        {
+            var group = cell.GetComponent<LODGroup>()!;
+            Assert.Equal(3, group.lodCount);
+            var levels = Enumerable.Range(0, 3).Select(l => group.RenderersOf(l).Single()).ToArray();
+            Assert.True(Triangles(levels[0]) > Triangles(levels[1]) && Triangles(levels[1]) > Triangles(levels[2]), cell.name);
+            Assert.All(levels, r => Assert.False(r.castShadows));
+            if (cell.transform.Find("Shadow")?.gameObject.GetComponent<MeshRenderer>() is not { } shadow) continue;
+            shadowed++;
+            Assert.Equal(ShadowCastingMode.ShadowsOnly, shadow.shadowCastingMode);
+            var mesh = shadow.Mesh!;
+            var v = mesh.vertices;
+            var t = mesh.triangles;
+            for (var i = 0; i < t.Length; i += 3)
+                Assert.True(Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]])).Y < MathF.Cos(30f * MathF.PI / 180f), cell.name);
+        }
+        // The river's banks and the steepest dunes cast; the flat fields, the beach and the town do not.
+        Assert.InRange(shadowed, 1, cells.Count / 2);
+    }
+
     // Points off the ground's 4 m grid lines and diagonals: a ray straight down onto a shared edge or corner of the
     // collider's triangles can slip through (seen with the physics backend's triangle test; reported).
     static readonly (float x, float z)[] GroundPoints =

@@ -34,7 +34,7 @@ public sealed class LODGroupTests
         { 150f, 60f, false, 1 },    // past the fine level
         { 150f, 30f, false, 0 },    // zoomed in: looks nearer than it is
         { 400f, 60f, false, -1 },   // past the last level: not drawn
-        { 400f, 60f, true, 0 },     // orthographic, 50 m half-height: as large as a 60° view 87 m away, however far the camera stands
+        { 400f, 60f, true, 0 },     // orthographic (the top-down map): the finest level, however far the camera stands
     };
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class LODGroupTests
         var cam = RenderingFixture.Camera(new Vector3(0f, 0f, -distance - 5f), Vector3.Zero);
         cam.fieldOfView = fieldOfView;
         cam.orthographic = orthographic;
-        cam.orthographicSize = 50f;
+        cam.orthographicSize = 150f;
         Assert.Equal(level, group.ActiveLevel(cam));
         Assert.Equal((level == 0, level == 1), (LODGroup.Shows(fine, cam), LODGroup.Shows(coarse, cam)));
     }
@@ -65,18 +65,25 @@ public sealed class LODGroupTests
     }
 
     [Fact]
-    public void A_copy_keeps_its_own_levels_and_static_batching_leaves_them_alone()
+    public void A_copy_keeps_its_own_levels_and_static_batching_leaves_them_alone_and_keeps_shadow_choices_apart()
     {
         using var host = new TestHost();
         var map = new GameObject("Map");
         var (_, fine, _) = Cell(map);
-        var loose = new GameObject("Loose");
-        loose.transform.SetParent(map.transform);
-        loose.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube();
-        loose.AddComponent<MeshRenderer>().sharedMaterial = Paint;
+        foreach (var mode in new[] { ShadowCastingMode.On, ShadowCastingMode.Off, ShadowCastingMode.ShadowsOnly })
+        {
+            var loose = new GameObject("Loose");
+            loose.transform.SetParent(map.transform);
+            loose.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube();
+            var r = loose.AddComponent<MeshRenderer>();
+            r.sharedMaterial = Paint;
+            r.shadowCastingMode = mode;
+        }
 
-        Assert.Equal(1, StaticBatching.Combine(map));
+        Assert.Equal(3, StaticBatching.Combine(map));
         Assert.False(fine.isPartOfStaticBatch);
+        var batches = map.transform.Find(StaticBatching.BatchRootName)!.gameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal([ShadowCastingMode.Off, ShadowCastingMode.On, ShadowCastingMode.ShadowsOnly], batches.Select(b => b.shadowCastingMode).Order());
 
         var copy = EngineObject.Instantiate(map);
         var copyGroup = copy.GetComponentInChildren<LODGroup>()!;
