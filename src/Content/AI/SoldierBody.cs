@@ -65,10 +65,10 @@ public static class SoldierBody
         {
             case Headgear.BrimHelmet:
                 Part(t, HumanoidRig.Head, MeshShapes.Cylinder(0.03f, 0.24f, 16), c, new Vector3(0f, 0.2f, 0f), layer);
-                Part(t, HumanoidRig.Head, MeshShapes.Sphere(0.14f, 12, 6), c, new Vector3(0f, 0.2f, 0f), layer, new Vector3(1f, 0.55f, 1f));
+                Part(t, HumanoidRig.Head, MeshShapes.Cylinder(0.09f, 0.15f, 14), c, new Vector3(0f, 0.24f, 0f), layer);
                 break;
             case Headgear.FlaredHelmet:
-                Part(t, HumanoidRig.Head, MeshShapes.Sphere(0.155f, 12, 8), c, new Vector3(0f, 0.16f, -0.01f), layer, new Vector3(1f, 0.9f, 1.05f));
+                Part(t, HumanoidRig.Head, MeshShapes.Sphere(0.155f, 12, 8), c, new Vector3(0f, 0.16f, -0.01f), layer);
                 Part(t, HumanoidRig.Head, MeshShapes.Cylinder(0.06f, 0.17f, 16), c, new Vector3(0f, 0.1f, -0.02f), layer);
                 break;
             case Headgear.RiotHelmet:
@@ -142,13 +142,14 @@ public static class SoldierBody
         go.AddComponent<MeshRenderer>().sharedMaterial = MaterialOf(color);
     }
 
-    // One material per colour, shared by every soldier, so the renderer can draw them together.
+    // One material per colour, shared by every soldier. Drawn one by one: the desktop renderer's instanced path leaves
+    // these animated bodies out (only their shadows showed), so instancing stays off until that is mended.
     static Material MaterialOf(Color color)
     {
         lock (gate)
         {
             var key = ("Soldier", color);
-            if (!materials.TryGetValue(key, out var m)) materials[key] = m = Material.Lit(color, "Soldier " + color);
+            if (!materials.TryGetValue(key, out var m)) materials[key] = m = new Material("Standard") { name = "Soldier " + color, color = color, enableInstancing = false };
             return m;
         }
     }

@@ -129,7 +129,10 @@ public abstract class SoldierBehaviour : Behaviour, IMessageReceiver
         m_Animator!.Play(hashIdleState, 0, Random.value);
         LinkStates(m_Animator);
         if (DirectionToGoAfterSpawn.IsAlive()) originalPosition = DirectionToGoAfterSpawn!.transform.position;
-        UpdateGroundAndBase();
+        // Standing where it was put until the body's first ground test says otherwise: a soldier made mid-frame must not
+        // start in the fall state because its controller has not looked down yet.
+        m_Animator.SetBool(hashGrounded, true);
+        m_Animator.SetBool(hashNearBase, IsNearBase());
     }
 
     /// <inheritdoc />

@@ -49,3 +49,29 @@ public sealed class FreeRoamSoldiersTests : IDisposable
         Assert.Empty(test.Errors);
     }
 }
+
+public sealed class ParadeDebugTests : IDisposable
+{
+    readonly TestHost test = new();
+    readonly ITestOutputHelper output;
+    public ParadeDebugTests(ITestOutputHelper output) { this.output = output; GameContent.Register(test.Host.Runtime); }
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Parade_trace()
+    {
+        SceneManager.LoadScene("SoldierTest");
+        test.Host.Run(60);
+        foreach (var c in EngineObject.FindObjectsOfType<EnemyController>())
+        {
+            var mr = c.GetComponentsInChildren<MeshRenderer>();
+            var st = c.animator!.GetCurrentAnimatorStateInfo(0);
+            string name = "?";
+            foreach (var n in new[] { "GnasherIdle", "Spotted", "Pursuit", "Attack", "Cooldown", "Return", "Hit", "Fall" }) if (st.IsName(n)) name = n;
+            var cam = Camera.main!;
+            foreach (var r in mr) if (!(cam.DrawsAt(r.bounds, r.gameObject.layer) && cam.SphereInView(r.bounds.center, r.bounds.extents.Length()))) output.WriteLine($"   hidden {r.name} {r.bounds.center} {r.bounds.extents} layer {r.gameObject.layer} static {r.isPartOfStaticBatch} lod {r.lodGroup} mats {r.MaterialCount} shadow {r.shadowCastingMode}");
+            output.WriteLine($"   mat {mr[0].MaterialAt(0)?.color} {mr[0].MaterialAt(0)?.renderMode} {mr[0].MaterialAt(0)?.enableInstancing}");
+            output.WriteLine($"{c.name} {c.transform.position} {name} grounded {c.grounded} renderers {mr.Length} first {mr[0].bounds.center} enabled {mr[0].enabled} active {mr[0].gameObject.activeInHierarchy} head {c.transform.Find("Pelvis")?.position}");
+        }
+    }
+}
