@@ -21,9 +21,10 @@ public static class FreeRoamSquads
     /// <summary>Every squad of the open map.</summary>
     public static readonly Squad[] All =
     [
-        // The crossroads by the free-roaming start: a patrol from the north runs into allies holding the junction.
-        new("CrossroadsAllies", SoldierKind.Ally, 4, new Vector2(22f, -194f), new Vector2(14f, -170f)),
-        new("CrossroadsPatrol", SoldierKind.EnemySoldier, 4, new Vector2(-6f, -122f), new Vector2(6f, -146f)),
+        // The fields by the free-roaming start, east of the road: a patrol from the north runs into allies moving up, in
+        // sight of the start a quarter of a minute in, and off the road so a player heading north is not caught at once.
+        new("CrossroadsAllies", SoldierKind.Ally, 4, new Vector2(44f, -196f), new Vector2(40f, -172f)),
+        new("CrossroadsPatrol", SoldierKind.EnemySoldier, 4, new Vector2(64f, -118f), new Vector2(58f, -150f)),
         // The landing beach and the bunker line above it.
         new("BeachLanding", SoldierKind.Ally, 4, new Vector2(-12f, -468f), new Vector2(-10f, -436f)),
         new("BunkersWest", SoldierKind.EnemySoldier, 3, new Vector2(-92f, -372f), new Vector2(-60f, -392f)),
