@@ -6,37 +6,41 @@ using Lodestar;
 
 namespace IronShore.Content.Tests.AI;
 
-public sealed class FreeRoamSoldiersTests : IDisposable
+public sealed class FreeRoamSoldiersTests
 {
-    readonly TestHost test = new();
-    readonly HeadlessHost host;
-
-    public FreeRoamSoldiersTests()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void In_a_free_roaming_minute_without_input_the_squads_by_the_start_meet_fire_kill_and_the_survivors_walk_home(int fps)
     {
-        host = test.Host;
+        using var test = new TestHost(1f / fps);
+        var host = test.Host;
         GameContent.Register(host.Runtime);
-    }
-
-    public void Dispose()
-    {
-        LaunchOptions.Reset();
-        test.Dispose();
-    }
-
-    [Fact]
-    public void In_a_free_roaming_minute_without_input_the_squads_by_the_start_meet_fire_kill_and_the_survivors_walk_home()
-    {
         LaunchOptions.Mission = 0;
-        SceneManager.LoadScene("Game");
-        host.Run(60);
+        try
+        {
+            SceneManager.LoadScene("Game");
+            Minute(test, fps);
+        }
+        finally
+        {
+            LaunchOptions.Reset();
+        }
+    }
+
+    static void Minute(TestHost test, int fps)
+    {
+        var host = test.Host;
+        host.Run(fps);
         Assert.True(GameCensus.Live(CensusKind.Ally) > 0 && GameCensus.Live(CensusKind.Enemy) > 0, "squads near the start appear");
         Assert.NotNull(PlayerController.instance!.GetComponent<TargetDistributor>());
 
-        host.Run(60 * 45);
+        host.Run(fps * 45);
         Assert.True(GameCensus.shots > 0, "they fire");
         Assert.True(GameCensus.kills > 0, "they kill");
 
-        host.Run(60 * 20);
+        host.Run(fps * 20);
         var soldiers = EngineObject.FindObjectsOfType<SoldierBehaviour>().Where(s => !s.isDead && s.target is null).ToList();
         Assert.NotEmpty(soldiers);
         Assert.Contains(soldiers, s => s.IsNearBase());
