@@ -49,6 +49,7 @@ namespace IronShore.App
 
         static int RunInWindow(RuntimeOptions options, LaunchArguments a)
         {
+            LaunchWarmUp.Start();
             var runtime = new EngineRuntime(options);
             using var signals = new QuitSignals(runtime);
             if (!Start(runtime, a))
