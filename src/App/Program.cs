@@ -5,6 +5,8 @@ using IronShore.Engine.Desktop;
 using IronShore.Game.Census;
 using IronShore.Game.Launch;
 
+// A windowed start compiles the game's code on workers from the first moment (see LaunchWarmUp).
+if (!args.Contains("--headless")) LaunchWarmUp.Start();
 return CommandLine.Invoke(args, GameLauncher.Run);
 
 namespace IronShore.App
@@ -49,7 +51,6 @@ namespace IronShore.App
 
         static int RunInWindow(RuntimeOptions options, LaunchArguments a)
         {
-            LaunchWarmUp.Start();
             var runtime = new EngineRuntime(options);
             using var signals = new QuitSignals(runtime);
             if (!Start(runtime, a))
