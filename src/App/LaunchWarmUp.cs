@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace IronShore.App;
 
@@ -29,6 +30,7 @@ internal static class LaunchWarmUp
         {
             var thread = new Thread(() =>
             {
+                LowerThisThreadsPriority();
                 var all = methods.Value;
                 for (var i = Interlocked.Increment(ref next); i < all.Length; i = Interlocked.Increment(ref next))
                 {
@@ -44,6 +46,24 @@ internal static class LaunchWarmUp
             thread.Start();
         }
     }
+
+    // The runtime does not pass thread priorities on to Linux, so the worker asks for a lower one itself (a higher
+    // nice value, which needs no rights): on a busy machine it then waits for the main thread, not the other way round.
+    static void LowerThisThreadsPriority()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = SetPriority(PriorityOfProcess, GetThreadId(), WorkerNice); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    const int PriorityOfProcess = 0; // PRIO_PROCESS: on Linux, with a thread id, one thread
+    const int WorkerNice = 10;
+
+    [DllImport("libc", EntryPoint = "gettid")]
+    static extern int GetThreadId();
+
+    [DllImport("libc", EntryPoint = "setpriority")]
+    static extern int SetPriority(int which, int who, int priority);
 
     // Every non-generic method with a body in the game's assemblies, the engine's first: those are called first.
     static RuntimeMethodHandle[] GameMethods()

@@ -5,8 +5,6 @@ using IronShore.Engine.Desktop;
 using IronShore.Game.Census;
 using IronShore.Game.Launch;
 
-// A windowed start compiles the game's code on workers from the first moment (see LaunchWarmUp).
-if (!args.Contains("--headless")) LaunchWarmUp.Start();
 return CommandLine.Invoke(args, GameLauncher.Run);
 
 namespace IronShore.App
@@ -58,6 +56,9 @@ namespace IronShore.App
                 runtime.Shutdown();
                 return CommandLine.UsageError;
             }
+            // Started once the runtime and the content exist (the game's module set-up has run by then), while the
+            // window is still to be opened.
+            LaunchWarmUp.Start();
             var stats = a.Stats ? new StatsReport(a.Frames) : null;
             var code = DesktopHost.Run(runtime, new DesktopOptions { FirstFrameBeforeWindow = StartsAtBoot(a), Frames = a.Frames, ScreenshotPath = a.Screenshot, Timings = stats?.Timings, Census = GameCensus.Report });
             stats?.Print(Console.Out);
