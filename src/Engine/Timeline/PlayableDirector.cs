@@ -238,9 +238,13 @@ public sealed class PlayableDirector : Behaviour
     void DestroyGraph()
     {
         graphBuilt = false;
-        // Put back in reverse order, so a later track that changed what an earlier one did is undone first.
-        for (var i = graph.Count - 1; i >= 0; i--) Call(graph[i].mixer, static m => m.CallGraphStop());
-        for (var i = graph.Count - 1; i >= 0; i--) Call(graph[i].mixer, static m => m.CallDestroy());
+        // Put back in reverse order, each track completely, so a later track that changed what an earlier one did (two
+        // tracks on one renderer's materials) is undone first.
+        for (var i = graph.Count - 1; i >= 0; i--)
+        {
+            Call(graph[i].mixer, static m => m.CallGraphStop());
+            Call(graph[i].mixer, static m => m.CallDestroy());
+        }
         graph.Clear();
     }
 
