@@ -148,4 +148,22 @@ public class PlayableDirectorTests : IDisposable
     [Fact]
     public void A_binding_of_the_wrong_type_is_refused() =>
         Assert.Throws<ArgumentException>(() => director.SetGenericBinding(track, new GameObject("Other").transform));
+
+    [Fact]
+    public void An_activation_track_shows_its_object_during_its_clips_only()
+    {
+        var flare = new GameObject("Flare");
+        flare.SetActive(false);
+        var show = timeline.AddTrack(new ActivationTrack("Flare"));
+        show.AddClip(1.0, 1.0);
+        director.SetGenericBinding(show, flare);
+        director.extrapolationMode = DirectorWrapMode.Hold;
+        director.gameObject.SetActive(true);
+        test.Host.RunFor(0.5f);
+        Assert.False(flare.activeSelf);
+        test.Host.RunFor(1f);
+        Assert.True(flare.activeSelf);
+        director.Stop();
+        Assert.False(flare.activeSelf);
+    }
 }
