@@ -113,6 +113,12 @@ public sealed class CutsceneStage
     /// <summary>The open map's copy.</summary>
     public GameObject Map { get; }
 
+    static readonly Lazy<Vector3[]> bunkers = new(() =>
+        new WorldLayout().Buildings.Where(b => b.Kind == BuildingKind.Bunker).Select(b => b.Position).OrderBy(p => MathF.Abs(p.X)).ToArray());
+
+    /// <summary>Where the dunes' bunkers stand, nearest the coast road first.</summary>
+    public static IReadOnlyList<Vector3> Bunkers => bunkers.Value;
+
     /// <summary>The ground's height at (x, z).</summary>
     public float GroundAt(float x, float z)
     {

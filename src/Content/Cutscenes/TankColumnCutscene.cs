@@ -3,9 +3,50 @@ using IronShore.Game;
 
 namespace IronShore.Content.Cutscenes;
 
-/// <summary>A cutscene still to be authored.</summary>
+/// <summary>Before mission 13: at dusk enemy tanks with infantry behind them roll down a city street and turn west toward the front.</summary>
 public static class TankColumnCutscene
 {
+    /// <summary>The length in seconds.</summary>
+    public const double Duration = 30;
+
+    static readonly CutsceneLook Dusk = new(9f, 250f, 0.8f, new Color(1f, 0.62f, 0.4f),
+        new Color(0.3f, 0.34f, 0.5f), new Color(0.78f, 0.58f, 0.48f), new Color(0.3f, 0.3f, 0.36f), 650f);
+
     /// <summary>Builds the cutscene into the scene being built.</summary>
-    public static CutsceneStage Build() => LandingCutscene.Build();
+    public static CutsceneStage Build()
+    {
+        var stage = CutsceneStage.Create(SceneNames.Cutscene7, Duration, Dusk);
+        stage.CalmMix(8);
+        stage.BattleMix(7, 4);
+        stage.SunTurns(6, 22, new Color(0.9f, 0.5f, 0.36f), 0.45f);
+
+        const float street = 80f, turn = 190f;
+        for (var i = 0; i < 3; i++)
+        {
+            var tank = StandInVehicles.Tank($"Tank {i + 1}", stage.On(street, 300f + 16f * i), 180f, enemy: true, speed: 5f);
+            stage.Send(tank, (0.2 + 0.8 * i, stage.On(street, turn + 2f)), (10 + 3.4 * i, stage.On(-30f - 16f * i, turn)));
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            var side = i % 2 == 0 ? -3.2f : 3.2f;
+            var soldier = StandInSoldier.Create($"Infantry {i + 1}", StandInSoldier.Enemy, stage.On(street + side, 355f + 2.5f * i), 180f, agent: true, speed: 1.9f);
+            stage.Send(soldier, (0.5 + 0.2 * i, stage.On(street + side, turn + 12f)), (18 + 0.3 * i, stage.On(20f - 2f * i, turn + side * 0.5f)));
+        }
+
+        stage.Shot(0, 8, stage.On(street - 4.5f, 226f, 1.6f), stage.On(street - 4f, 236f, 1.8f), stage.On(street, 300f, 3f), stage.On(street, 280f, 3f));
+        stage.Shot(8, 7, stage.On(street + 22f, turn - 22f, 24f), stage.On(street + 16f, turn - 20f, 22f), stage.On(street, 250f, 0f), stage.On(street, 215f, 0f));
+        stage.Shot(15, 7, stage.On(street - 14f, turn - 9f, 1.2f), stage.On(street - 18f, turn - 8f, 1.4f), stage.On(street, turn + 12f, 2.5f), stage.On(street - 6f, turn, 2.5f));
+        stage.Shot(22, 8, stage.On(18f, turn - 7f, 2.6f), stage.On(8f, turn - 6f, 3f), stage.On(street, turn, 2f), stage.On(40f, turn, 2f));
+
+        stage.Explosion(12.4, stage.On(street + 9f, turn - 14f));
+        stage.Explosion(19.6, stage.On(street - 22f, turn + 8f));
+        foreach (var t in new[] { 9.5, 14.0, 21.0, 25.5 }) stage.Sound(t, "Sounds/Shot/Cannon", stage.On(street, turn, 3f), 0.9f);
+
+        stage.Place(1.5, 5);
+        stage.Caption(7.2, 5.5, "Line1");
+        stage.Caption(16, 6.5, "Line2");
+        stage.SlowMotion(17.5, 3, 0.4f, 0.6);
+        stage.FadeOut(Duration - 2.2, 2);
+        return stage;
+    }
 }

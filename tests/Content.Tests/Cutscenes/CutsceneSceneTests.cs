@@ -1,0 +1,79 @@
+using IronShore.Content.Scenes;
+using IronShore.Engine;
+using IronShore.Game;
+using IronShore.Game.Cutscenes;
+using IronShore.Game.Packages.Localization;
+
+namespace IronShore.Content.Tests.Cutscenes;
+
+public sealed class CutsceneSceneTests : IDisposable
+{
+    readonly TestHost test = new(frameTime: 1f / 30f);
+    readonly List<string> loaded = new();
+    readonly ScriptedInputBackend devices = new();
+
+    public CutsceneSceneTests()
+    {
+        GameContent.Register(test.Runtime);
+        InputSystem.Ensure(test.Runtime).Backend = devices;
+        SceneManager.sceneLoaded += (scene, _) => loaded.Add(scene.name);
+    }
+
+    public void Dispose() => test.Dispose();
+
+    PlayableDirector Open(string name)
+    {
+        SceneManager.LoadScene(name);
+        test.Step(2);
+        Assert.Equal(name, SceneManager.GetActiveScene().name);
+        return EngineObject.FindObjectOfType<PlayableDirector>()!;
+    }
+
+    public static TheoryData<string> Names => new(CutsceneScene.Names);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Each_cutscene_plays_its_20_to_40_seconds_with_every_track_bound_then_opens_the_game(string name)
+    {
+        var director = Open(name);
+        Assert.InRange(director.duration, 20, 40);
+        Assert.Equal(PlayState.Playing, director.state);
+        foreach (var track in director.playableAsset!.tracks)
+            if (track.bindingType is not null) Assert.NotNull(director.GetGenericBinding(track));
+        Assert.Contains(director.playableAsset.tracks, t => t is NavMeshAgentControlTrack);
+        Assert.Contains(director.playableAsset.tracks, t => t is TextSwitcherTrack);
+
+        test.Host.RunUntil(() => loaded.Contains(SceneNames.Game), 30 * 60);
+        Assert.Equal([name, SceneNames.Game], loaded);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(test.Errors);
+        Assert.DoesNotContain(test.Log, l => l.message.Contains("has no") && l.message.Contains("bound"));
+    }
+
+    [Fact]
+    public void Escape_skips_the_landing_at_once_and_its_soldiers_ran_by_their_agents()
+    {
+        var director = Open(SceneNames.Cutscene1);
+        test.Host.RunUntil(() => director.time > 23, 30 * 40);
+        var runners = EngineObject.FindObjectsOfType<NavMeshAgent>();
+        Assert.NotEmpty(runners);
+        // The first wave left the water's edge (about z = −497) for the dunes.
+        Assert.All(runners, a => Assert.True(a.transform.position.Z > -490f, $"{a.name} is still at z = {a.transform.position.Z}"));
+
+        devices.Tap(KeyCode.Escape);
+        test.Step();
+        Assert.Equal(SceneNames.Game, loaded[^1]);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Captions_and_the_skip_button_speak_the_players_language()
+    {
+        XLocalization.CurrentLanguage = "fr";
+        Open(SceneNames.Cutscene4);
+        var texts = EngineObject.FindObjectsOfType<Text>().Select(t => t.text).ToList();
+        Assert.Contains("Passer", texts);
+        test.Host.RunFor(9f);
+        Assert.Contains("Un convoi ennemi descend la route vers le sud.", EngineObject.FindObjectsOfType<Text>().Select(t => t.text));
+    }
+}
