@@ -34,7 +34,7 @@ public static class TankColumnCutscene
         }
 
         stage.Shot(0, 8, stage.On(street - 4.5f, 226f, 1.6f), stage.On(street - 4f, 236f, 1.8f), stage.On(street, 300f, 3f), stage.On(street, 280f, 3f));
-        stage.Shot(8, 7, stage.On(street + 22f, turn - 22f, 24f), stage.On(street + 16f, turn - 20f, 22f), stage.On(street, 250f, 0f), stage.On(street, 215f, 0f));
+        stage.Shot(8, 7, stage.On(street + 2f, turn - 36f, 17f), stage.On(street + 2f, turn - 28f, 15f), stage.On(street, 255f, 0f), stage.On(street, 218f, 0f));
         stage.Shot(15, 7, stage.On(street - 14f, turn - 9f, 1.2f), stage.On(street - 18f, turn - 8f, 1.4f), stage.On(street, turn + 12f, 2.5f), stage.On(street - 6f, turn, 2.5f));
         stage.Shot(22, 8, stage.On(18f, turn - 7f, 2.6f), stage.On(8f, turn - 6f, 3f), stage.On(street, turn, 2f), stage.On(40f, turn, 2f));
 
