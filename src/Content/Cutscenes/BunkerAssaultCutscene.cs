@@ -37,7 +37,7 @@ public static class BunkerAssaultCutscene
 
         stage.Shot(0, 7, stage.On(bunker.X - 5f, -474f, 1.3f), stage.On(bunker.X - 3f, -467f, 1.6f), stage.On(bunker.X, bunker.Z, 2f));
         stage.Shot(7, 7, stage.On(bunker.X + 42f, -446f, 7f), stage.On(bunker.X + 36f, -428f, 7f), stage.On(bunker.X, -440f, 1f), stage.On(bunker.X, -418f, 1f));
-        stage.Shot(14, 6, stage.On(bunker.X - 16f, bunker.Z - 16f, 2.4f), stage.On(bunker.X - 12f, bunker.Z - 12f, 2.2f), stage.On(bunker.X, bunker.Z, 1.6f));
+        stage.Shot(14, 6, stage.On(bunker.X - 19f, bunker.Z - 3f, 2.4f), stage.On(bunker.X - 17f, bunker.Z - 5f, 2.2f), stage.On(bunker.X + 1f, bunker.Z - 7f, 1.6f));
         stage.Shot(20, 6, stage.On(bunker.X + 3f, bunker.Z + 10f, 5.5f), stage.On(bunker.X + 5f, bunker.Z + 14f, 7f), stage.On(bunker.X, -440f, 0f));
 
         stage.Explosion(3.6, stage.On(bunker.X - 9f, -450f));

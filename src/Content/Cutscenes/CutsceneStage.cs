@@ -35,6 +35,9 @@ public sealed class CutsceneStage
     {
         textPrefix = name;
         CutsceneTexts.Register();
+        // A finished mission leaves the game stopped (time scale 0) when its panel opens the next mission's cutscene;
+        // the slow-motion track takes the time scale it finds as its default, so the cutscene starts at normal speed.
+        Time.timeScale = 1f;
         look.ApplyAir();
         Sun = SceneLighting.AddSun(look.sunPitch, look.sunYaw, look.sunIntensity, look.sunColor);
         Map = EngineObject.Instantiate(OpenMapTemplate.Shared);

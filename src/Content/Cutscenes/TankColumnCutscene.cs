@@ -23,17 +23,17 @@ public static class TankColumnCutscene
         const float street = 80f, turn = 190f;
         for (var i = 0; i < 3; i++)
         {
-            var tank = StandInVehicles.Tank($"Tank {i + 1}", stage.On(street, 300f + 16f * i), 180f, enemy: true, speed: 5f);
-            stage.Send(tank, (0.2 + 0.8 * i, stage.On(street, turn + 2f)), (10 + 3.4 * i, stage.On(-30f - 16f * i, turn)));
+            var tank = StandInVehicles.Tank($"Tank {i + 1}", stage.On(street, 252f + 16f * i), 180f, enemy: true, speed: 5f);
+            stage.Send(tank, (0.2 + 0.8 * i, stage.On(street, turn + 2f)), (14 + 3.6 * i, stage.On(-30f - 16f * i, turn)));
         }
         for (var i = 0; i < 8; i++)
         {
             var side = i % 2 == 0 ? -3.2f : 3.2f;
-            var soldier = StandInSoldier.Create($"Infantry {i + 1}", StandInSoldier.Enemy, stage.On(street + side, 355f + 2.5f * i), 180f, agent: true, speed: 1.9f);
-            stage.Send(soldier, (0.5 + 0.2 * i, stage.On(street + side, turn + 12f)), (18 + 0.3 * i, stage.On(20f - 2f * i, turn + side * 0.5f)));
+            var soldier = StandInSoldier.Create($"Infantry {i + 1}", StandInSoldier.Enemy, stage.On(street + side, 300f + 2.5f * i), 180f, agent: true, speed: 2.8f);
+            stage.Send(soldier, (0.5 + 0.2 * i, stage.On(street + side, turn + 12f)), (25 + 0.3 * i, stage.On(20f - 2f * i, turn + side * 0.5f)));
         }
 
-        stage.Shot(0, 8, stage.On(street - 4.5f, 226f, 1.6f), stage.On(street - 4f, 236f, 1.8f), stage.On(street, 300f, 3f), stage.On(street, 280f, 3f));
+        stage.Shot(0, 8, stage.On(street - 4.5f, 205f, 1.6f), stage.On(street - 4f, 214f, 1.8f), stage.On(street, 265f, 3f), stage.On(street, 245f, 3f));
         stage.Shot(8, 7, stage.On(street + 2f, turn - 36f, 17f), stage.On(street + 2f, turn - 28f, 15f), stage.On(street, 255f, 0f), stage.On(street, 218f, 0f));
         stage.Shot(15, 7, stage.On(street - 14f, turn - 9f, 1.2f), stage.On(street - 18f, turn - 8f, 1.4f), stage.On(street, turn + 12f, 2.5f), stage.On(street - 6f, turn, 2.5f));
         stage.Shot(22, 8, stage.On(18f, turn - 7f, 2.6f), stage.On(8f, turn - 6f, 3f), stage.On(street, turn, 2f), stage.On(40f, turn, 2f));

@@ -35,6 +35,7 @@ public sealed class CutsceneSceneTests : IDisposable
     [MemberData(nameof(Names))]
     public void Each_cutscene_plays_its_20_to_40_seconds_with_every_track_bound_then_opens_the_game(string name)
     {
+        Time.timeScale = 0f; // as a finished mission leaves it when its panel opens the next mission's cutscene
         var director = Open(name);
         Assert.InRange(director.duration, 20, 40);
         Assert.Equal(PlayState.Playing, director.state);
