@@ -34,6 +34,10 @@ public static class ConvoyCutscene
         stage.Shot(15, 6, stage.On(-11f, -22f, 2.2f), stage.On(-11f, -30f, 2.2f), stage.On(0f, -8f, 1.5f), stage.On(0f, -30f, 1.5f));
         stage.Shot(21, 5, stage.On(-29f, -49f, 1.9f), stage.On(-30.5f, -51f, 1.9f), stage.On(0f, -36f, 1.6f), stage.On(0f, -46f, 1.6f));
 
+        stage.Beat(0, "The road");
+        stage.Beat(8, "The bridge");
+        stage.Beat(15, "Passing");
+        stage.Beat(21, "The scouts");
         stage.Place(1.5, 5);
         stage.Caption(7.2, 5.5, "Line1");
         stage.Caption(16, 6, "Line2");

@@ -25,6 +25,7 @@ public sealed class CutsceneStage
     readonly LightControlTrack sunTrack;
     readonly TimeDilationTrack slowTrack;
     readonly AudioSnapshotTrack audioTrack;
+    readonly TimeMachineTrack beats;
     readonly AudioMixer mixer;
     readonly AudioMixerSnapshot calm, battle;
     readonly string textPrefix;
@@ -69,6 +70,7 @@ public sealed class CutsceneStage
         placeTrack = Timeline.AddTrack(new TextSwitcherTrack("Place"));
         captionTrack = Timeline.AddTrack(new TextSwitcherTrack("Captions"));
         fadeTrack = Timeline.AddTrack(new ScreenFaderTrack("Fade"));
+        beats = Timeline.AddTrack(new TimeMachineTrack("Beats"));
 
         var canvas = Canvas.Create("CutsceneCanvas", sortingOrder: 5).gameObject;
         Bar(canvas, "TopBar", new Vector2(0f, 1f - BarHeight), new Vector2(1f, 1f));
@@ -154,9 +156,12 @@ public sealed class CutsceneStage
     public void SunTurns(double start, double duration, Color color, float intensity) =>
         sunTrack.AddClip(start, Timeline.duration - start + 1, new LightControlClip { color = color, intensity = intensity, bounceIntensity = Sun.bounceIntensity, range = Sun.range }).Ease(duration, 0);
 
-    /// <summary>Slows the game to <paramref name="scale"/>, easing in and out over <paramref name="ease"/> seconds.</summary>
-    public void SlowMotion(double start, double duration, float scale, double ease) =>
-        slowTrack.AddClip(start, duration, new TimeDilationClip { timeScale = scale }).Ease(ease, ease);
+    /// <summary>Slows the game to <paramref name="scale"/>, easing in and out over <paramref name="ease"/> seconds (on <paramref name="on"/>'s timeline when given).</summary>
+    public void SlowMotion(double start, double duration, float scale, double ease, PlayableDirector? on = null)
+    {
+        var track = on is null ? slowTrack : on.playableAsset!.AddTrack(new TimeDilationTrack("Slow motion"));
+        track.AddClip(start, duration, new TimeDilationClip { timeScale = scale }).Ease(ease, ease);
+    }
 
     /// <summary>The mix: quiet until <paramref name="start"/>, then the battle loud.</summary>
     public void BattleMix(double start, double rise) =>
@@ -167,7 +172,7 @@ public sealed class CutsceneStage
         audioTrack.AddClip(0, until, new AudioSnapshotClip { snapshot = calm, audioPlayMode = AudioPlayMode.DontPlayAudio }).Ease(0, 1);
 
     /// <summary>Plays the sound at <paramref name="path"/> at <paramref name="position"/>.</summary>
-    public void Sound(double start, string path, Vector3 position, float volume = 1f)
+    public void Sound(double start, string path, Vector3 position, float volume = 1f, PlayableDirector? on = null)
     {
         var source = Prop("Sound " + path, position).AddComponent<AudioSource>();
         source.playOnAwake = false;
@@ -177,12 +182,14 @@ public sealed class CutsceneStage
         source.outputAudioMixerGroup = mixer.master;
         var clip = Resources.Load<AudioClip>(path);
         if (clip is null) EngineLog.Error($"Cutscene sound '{path}' is missing.");
-        audioTrack.AddClip(start, Math.Max(0.5, clip?.length ?? 1f), new AudioSnapshotClip { audioClip = clip, audioSource = source, volume = volume });
+        var track = on is null ? audioTrack : on.playableAsset!.AddTrack(new AudioSnapshotTrack("Sound"));
+        track.AddClip(start, Math.Max(0.5, clip?.length ?? 1f), new AudioSnapshotClip { audioClip = clip, audioSource = source, volume = volume });
     }
 
     /// <summary>A shell bursting at <paramref name="position"/>: fire, smoke, a flash and its sound.</summary>
-    public void Explosion(double at, Vector3 position)
+    public void Explosion(double at, Vector3 position, PlayableDirector? on = null)
     {
+        var director = on ?? Director;
         var template = Resources.Load<GameObject>(Combat.ProjectileTemplates.ExplosionPath);
         if (template is null)
         {
@@ -192,23 +199,59 @@ public sealed class CutsceneStage
         var blast = EngineObject.Instantiate(template, position, Quaternion.Identity);
         blast.SetActive(false);
         blast.transform.SetParent(props.transform, worldPositionStays: true);
-        Show(blast, at, 3);
+        Show(blast, at, 3, director);
         if (blast.GetComponentInChildren<Light>(includeInactive: true) is { } flash)
         {
             flash.intensity = 0f;
-            var track = Timeline.AddTrack(new LightControlTrack("Flash " + blast.name));
+            var track = director.playableAsset!.AddTrack(new LightControlTrack("Flash " + blast.name));
             track.AddClip(at, 0.9, new LightControlClip { color = flash.color, intensity = 9f, range = 30f, bounceIntensity = 1f }).Ease(0, 0.8);
-            Director.SetGenericBinding(track, flash);
+            director.SetGenericBinding(track, flash);
         }
-        Sound(at, "Sounds/Explosion", position);
+        Sound(at, "Sounds/Explosion", position, on: on);
     }
 
     /// <summary>Shows <paramref name="target"/> only from <paramref name="start"/> for <paramref name="duration"/> seconds.</summary>
-    public void Show(GameObject target, double start, double duration)
+    public void Show(GameObject target, double start, double duration, PlayableDirector? on = null)
     {
-        var track = Timeline.AddTrack(new ActivationTrack("Show " + target.name));
+        var director = on ?? Director;
+        var track = director.playableAsset!.AddTrack(new ActivationTrack("Show " + target.name));
         track.AddClip(start, duration);
-        Director.SetGenericBinding(track, target);
+        director.SetGenericBinding(track, target);
+    }
+
+    /// <summary>
+    /// A box that plays a timeline of its own the first time <paramref name="who"/> walks into it: what happens when the
+    /// troops reach a place, whenever their agents bring them there. Author the timeline with the calls that take a director.
+    /// </summary>
+    public PlayableDirector WhenReached(GameObject who, Vector3 centre, Vector3 size, string name)
+    {
+        // The trigger sees bodies: the walker gets a capsule on a kinematic body, which follows its agent.
+        if (who.GetComponent<Collider>() is null)
+        {
+            var capsule = who.AddComponent<CapsuleCollider>();
+            capsule.center = new Vector3(0f, 0.9f, 0f);
+            capsule.radius = 0.3f;
+            capsule.height = 1.8f;
+        }
+        if (who.GetComponent<Rigidbody>() is null)
+        {
+            var body = who.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+        }
+        var zoneObject = Prop(name, centre);
+        var box = zoneObject.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = size;
+        var director = zoneObject.AddComponent<PlayableDirector>();
+        director.playOnAwake = false;
+        director.extrapolationMode = DirectorWrapMode.None;
+        director.playableAsset = new TimelineAsset(name);
+        var zone = zoneObject.AddComponent<TimelineTriggerZone>();
+        zone.triggeringObject = who;
+        zone.director = director;
+        zone.triggerType = TriggerType.Once;
+        return director;
     }
 
     /// <summary>Glides <paramref name="target"/> along a straight line, facing where it goes.</summary>
@@ -244,6 +287,27 @@ public sealed class CutsceneStage
         }
         Director.SetGenericBinding(track, agent);
     }
+
+    /// <summary>Shows <paramref name="lit"/> in every material slot of <paramref name="renderer"/> from <paramref name="start"/> to the end: lamps switched on.</summary>
+    public void SwitchOn(Renderer renderer, double start, Material lit)
+    {
+        var track = Timeline.AddTrack(new MaterialSwitcherTrack("Switch " + renderer.name));
+        var pairs = Enumerable.Range(0, renderer.MaterialCount).Select(i => new MaterialIndexPair { materialIndexToReplace = i, replacementMaterial = lit }).ToList();
+        track.AddClip(start, Timeline.duration - start + 1, new MaterialSwitcherClip { materialIndexPairs = pairs });
+        Director.SetGenericBinding(track, renderer);
+    }
+
+    /// <summary>Makes <paramref name="renderer"/> glow <paramref name="color"/> for a moment at each of <paramref name="times"/>: a gun's muzzle firing.</summary>
+    public void Glow(Renderer renderer, Color color, params double[] times)
+    {
+        var track = Timeline.AddTrack(new MaterialEmissionTrack("Glow " + renderer.name));
+        foreach (var t in times) track.AddClip(t, 0.5, new MaterialEmissionClip { color = color }).Ease(0.03, 0.45);
+        Director.SetGenericBinding(track, renderer);
+    }
+
+    /// <summary>Names a beat of the cutscene on its time-machine track (a marker a jump could go to).</summary>
+    public void Beat(double at, string label) =>
+        beats.AddClip(at, 0.1, new TimeMachineClip { action = TimeMachineAction.Marker, markerLabel = label });
 
     /// <summary>Puts <paramref name="target"/> on its mark at <paramref name="at"/> (a cut of an actor).</summary>
     public void PlaceAt(Transform target, double at, Vector3 position, float yaw)

@@ -44,6 +44,10 @@ public static class LandingCutscene
         foreach (var t in new[] { 3.0, 6.5, 9.8, 12.6, 16.4, 21.5, 24.8 }) stage.Sound(t, "Sounds/Shot/Cannon", stage.On(0f, -395f, 3f), 0.8f);
         for (var t = 6.0; t < 26; t += 1.3) stage.Sound(t, "Sounds/Shot/Rifle", stage.On((float)(t * 13 % 80) - 40f, -400f, 2f), 0.5f);
 
+        stage.Beat(0, "Approach");
+        stage.Beat(7, "Under fire");
+        stage.Beat(13, "Ramps down");
+        stage.Beat(19, "Ashore");
         stage.Place(1.5, 5);
         stage.Caption(7.2, 5.5, "Line1");
         stage.Caption(16.5, 6, "Line2");

@@ -54,6 +54,10 @@ public static class ReinforcementsCutscene
         stage.Explosion(17.8, stage.On(-26f, -436f));
         for (var t = 12.0; t < 26; t += 1.1) stage.Sound(t, "Sounds/Shot/Rifle", stage.On(0f, -330f, 2f), 0.45f);
 
+        stage.Beat(0, "The column");
+        stage.Beat(8, "Up the road");
+        stage.Beat(15, "Troops down");
+        stage.Beat(21, "Behind the bunkers");
         stage.Place(1.5, 5);
         stage.Caption(7.2, 5.5, "Line1");
         stage.Caption(15.5, 6, "Line2");

@@ -8,6 +8,17 @@ public static class StandInVehicles
     /// <summary>The name of a landing craft's ramp, hinged at the bow's foot.</summary>
     public const string RampName = "Ramp";
 
+    /// <summary>The names of a tank's two headlamps and of its gun's muzzle.</summary>
+    public const string LeftLampName = "LeftLamp", RightLampName = "RightLamp", MuzzleName = "Muzzle";
+
+    /// <summary>The unlit glass of a lamp.</summary>
+    public static Material DarkGlass => darkGlass ??= Material.Lit(Color.FromBytes(40, 40, 36), "Lamp Glass");
+
+    static Material? darkGlass;
+
+    [ResetOnNewRuntime]
+    static void Reset() => darkGlass = null;
+
     static readonly Color Navy = Color.FromBytes(112, 124, 130);
     static readonly Color Olive = Color.FromBytes(86, 94, 58);
     static readonly Color Grey = Color.FromBytes(92, 96, 98);
@@ -64,8 +75,10 @@ public static class StandInVehicles
         var turret = tank.CreateChild("Turret");
         turret.transform.localPosition = new Vector3(0f, 2.05f, -0.3f);
         Box(turret, "Shell", new Vector3(2.2f, 0.9f, 2.6f), Vector3.Zero, paint);
-        var gun = Box(turret, "Gun", new Vector3(0.22f, 0.22f, 3.6f), new Vector3(0f, 0.05f, 3f), Material.Lit(Steel, "Gun"));
-        _ = gun;
+        Box(turret, "Gun", new Vector3(0.22f, 0.22f, 3.6f), new Vector3(0f, 0.05f, 3f), Material.Lit(Steel, "Gun"));
+        Box(turret, MuzzleName, new Vector3(0.34f, 0.34f, 0.3f), new Vector3(0f, 0.05f, 4.85f), Material.Lit(Steel, "Muzzle"));
+        Box(tank, LeftLampName, new Vector3(0.3f, 0.22f, 0.12f), new Vector3(-1.05f, 1.62f, 3.3f), DarkGlass);
+        Box(tank, RightLampName, new Vector3(0.3f, 0.22f, 0.12f), new Vector3(1.05f, 1.62f, 3.3f), DarkGlass);
         Agent(tank, speed, 1.9f, 40f);
         Engine(tank, "Sounds/Engine/Tank");
         return tank;

@@ -21,9 +21,15 @@ public static class TankColumnCutscene
         stage.SunTurns(6, 22, new Color(0.9f, 0.5f, 0.36f), 0.45f);
 
         const float street = 80f, turn = 190f;
+        var lampLight = Material.Unlit(new Color(1f, 0.9f, 0.6f), "Lamp Lit");
+        double[][] shots = [[9.5, 21.0], [14.0], [25.5]];
         for (var i = 0; i < 3; i++)
         {
             var tank = StandInVehicles.Tank($"Tank {i + 1}", stage.On(street, 252f + 16f * i), 180f, enemy: true, speed: 5f);
+            // The lamps come on as the light goes, one tank after another; the guns flash as they fire.
+            foreach (var lamp in new[] { StandInVehicles.LeftLampName, StandInVehicles.RightLampName })
+                stage.SwitchOn(tank.transform.Find(lamp)!.GetComponent<Renderer>()!, 11 + 1.5 * i, lampLight);
+            stage.Glow(tank.transform.Find("Turret/" + StandInVehicles.MuzzleName)!.GetComponent<Renderer>()!, new Color(4f, 2.2f, 0.8f), shots[i]);
             stage.Send(tank, (0.2 + 0.8 * i, stage.On(street, turn + 2f)), (14 + 3.6 * i, stage.On(-30f - 16f * i, turn)));
         }
         for (var i = 0; i < 8; i++)
@@ -40,8 +46,12 @@ public static class TankColumnCutscene
 
         stage.Explosion(12.4, stage.On(street + 9f, turn - 14f));
         stage.Explosion(19.6, stage.On(street - 22f, turn + 8f));
-        foreach (var t in new[] { 9.5, 14.0, 21.0, 25.5 }) stage.Sound(t, "Sounds/Shot/Cannon", stage.On(street, turn, 3f), 0.9f);
+        foreach (var t in shots.SelectMany(s => s)) stage.Sound(t, "Sounds/Shot/Cannon", stage.On(street, turn, 3f), 0.9f);
 
+        stage.Beat(0, "The street");
+        stage.Beat(8, "From above");
+        stage.Beat(15, "The crossing");
+        stage.Beat(22, "Westward");
         stage.Place(1.5, 5);
         stage.Caption(7.2, 5.5, "Line1");
         stage.Caption(16, 6.5, "Line2");

@@ -68,6 +68,27 @@ public sealed class CutsceneSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_first_man_at_the_bunker_sets_off_the_grenades_and_the_city_tanks_light_their_lamps()
+    {
+        var director = Open(SceneNames.Cutscene2);
+        var zone = EngineObject.FindObjectOfType<TimelineTriggerZone>()!;
+        var slowed = false;
+        test.Host.RunUntil(() =>
+        {
+            slowed |= Time.timeScale < 0.5f;
+            return director.time > 24;
+        }, 30 * 40);
+        var who = zone.triggeringObject!;
+        Assert.True(zone.m_AlreadyTriggered, $"{who.name} at {who.transform.position}, zone at {zone.transform.position}, body {who.GetComponent<Rigidbody>() is not null}");
+        Assert.True(slowed);
+
+        director = Open(SceneNames.Cutscene7);
+        var lamp = GameObject.Find("Tank 1")!.transform.Find("LeftLamp")!.GetComponent<Renderer>()!;
+        test.Host.RunUntil(() => director.time > 12, 30 * 20);
+        Assert.Equal("Lamp Lit", lamp.sharedMaterials[0].name);
+    }
+
+    [Fact]
     public void Captions_and_the_skip_button_speak_the_players_language()
     {
         XLocalization.CurrentLanguage = "fr";
