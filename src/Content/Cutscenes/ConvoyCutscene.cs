@@ -25,9 +25,13 @@ public static class ConvoyCutscene
             column[i] = StandInVehicles.Truck($"Truck {i}", stage.On(0f, 86f + 15f * i), 180f, enemy: true, speed: 6f);
         for (var i = 0; i < column.Length; i++) stage.Send(column[i], (0.2 + 0.4 * i, stage.On(0f, -160f - 15f * i)));
 
-        // Two scouts watch from the field beside the road.
+        // Two scouts watch from the field beside the road; for the last shot they have crept closer to it.
         var scouts = new[] { stage.On(-24f, -44f), stage.On(-26.5f, -46f) };
-        for (var i = 0; i < scouts.Length; i++) StandInSoldier.Create($"Scout {i + 1}", StandInSoldier.Allied, scouts[i], 80f, agent: false);
+        for (var i = 0; i < scouts.Length; i++)
+        {
+            var scout = StandInSoldier.Create($"Scout {i + 1}", StandInSoldier.Allied, scouts[i], 80f, agent: false);
+            stage.PlaceAt(scout.transform, 20.9, stage.On(-20f - 2.5f * i, -43f - 2f * i), 75f);
+        }
 
         stage.Shot(0, 8, stage.On(-70f, -30f, 14f), stage.On(-62f, -20f, 12f), stage.On(0f, 50f, 2f), stage.On(0f, 30f, 2f));
         stage.Shot(8, 7, stage.On(8f, 6f, 1.2f), stage.On(8.5f, 0f, 1.2f), stage.On(0f, 40f, 3f), stage.On(0f, 18f, 2f));

@@ -309,11 +309,11 @@ public sealed class CutsceneStage
     public void Beat(double at, string label) =>
         beats.AddClip(at, 0.1, new TimeMachineClip { action = TimeMachineAction.Marker, markerLabel = label });
 
-    /// <summary>Puts <paramref name="target"/> on its mark at <paramref name="at"/> (a cut of an actor).</summary>
+    /// <summary>Puts <paramref name="target"/> on a new mark from <paramref name="at"/> to the end (an actor between two shots).</summary>
     public void PlaceAt(Transform target, double at, Vector3 position, float yaw)
     {
         var track = Timeline.AddTrack(new SetLocationTrack("Mark " + target.name));
-        track.AddClip(at, 0.1, new SetLocationClip { position = position, eulerAngles = new Vector3(0f, yaw, 0f) });
+        track.AddClip(at, Timeline.duration - at + 1, new SetLocationClip { position = position, eulerAngles = new Vector3(0f, yaw, 0f) });
         Director.SetGenericBinding(track, target);
     }
 
