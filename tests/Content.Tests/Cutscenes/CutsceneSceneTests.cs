@@ -51,11 +51,14 @@ public sealed class CutsceneSceneTests : IDisposable
         Assert.DoesNotContain(test.Log, l => l.message.Contains("has no") && l.message.Contains("bound"));
     }
 
-    [Fact]
-    public void Escape_skips_the_landing_at_once_and_its_soldiers_ran_by_their_agents()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void Escape_skips_the_landing_at_once_and_its_soldiers_ran_by_their_agents(int fps)
     {
+        test.Host.FrameTime = 1f / fps;
         var director = Open(SceneNames.Cutscene1);
-        test.Host.RunUntil(() => director.time > 23, 30 * 40);
+        test.Host.RunUntil(() => director.time > 23, fps * 40);
         var runners = EngineObject.FindObjectsOfType<NavMeshAgent>();
         Assert.NotEmpty(runners);
         // The first wave left the water's edge (about z = −497) for the dunes.
