@@ -26,9 +26,9 @@ public static class LandingCutscene
         stage.CalmMix(6);
         stage.BattleMix(5, 3);
 
-        // The camera: behind the boats low over the sea, alongside them, on the beach as they ground, then behind the troops.
+        // The camera: behind the boats low over the sea, alongside the middle one, on the beach as they ground, then behind the troops.
         stage.Shot(0, 7, new Vector3(-8f, 4f, -692f), new Vector3(-4f, 4.5f, -664f), new Vector3(0f, 1f, -600f), new Vector3(0f, 2f, -540f));
-        stage.Shot(7, 6, new Vector3(42f, 3.5f, -612f), new Vector3(40f, 3.5f, -566f), new Vector3(0f, 1.5f, -600f), new Vector3(0f, 1.5f, -548f));
+        stage.Shot(7, 6, new Vector3(15f, 3.2f, -590f), new Vector3(14f, 3.4f, -520f), new Vector3(0f, 1.6f, -597f), new Vector3(0f, 1.6f, -527f));
         stage.Shot(13, 6, stage.On(14f, -478f, 1.7f), stage.On(11f, -482f, 1.5f), new Vector3(0f, 1.6f, -510f), new Vector3(0f, 1.4f, -503f));
         stage.Shot(19, 9, stage.On(3f, -497f, 2.2f), stage.On(3f, -474f, 2.8f), stage.On(0f, -400f, 3f));
 
