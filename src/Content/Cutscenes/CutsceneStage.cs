@@ -317,6 +317,13 @@ public sealed class CutsceneStage
         Director.SetGenericBinding(track, target);
     }
 
+    /// <summary>Sends every sound of the scene (the vehicles' engines too) through the cutscene's mixer, so its snapshots move them all; call it last.</summary>
+    public void RouteSounds()
+    {
+        foreach (var source in EngineObject.FindObjectsOfType<AudioSource>(includeInactive: true))
+            source.outputAudioMixerGroup ??= mixer.master;
+    }
+
     /// <summary>An empty object among the cutscene's props.</summary>
     public GameObject Prop(string name, Vector3 position)
     {

@@ -28,6 +28,7 @@ public static class CutsceneScene
             SceneNames.Cutscene7 => TankColumnCutscene.Build(),
             _ => throw new ArgumentException($"'{scene.name}' is not a cutscene scene.", nameof(scene)),
         };
+        stage.RouteSounds();
         if (double.TryParse(Environment.GetEnvironmentVariable(StartAtVariable), System.Globalization.NumberStyles.Float,
                 System.Globalization.CultureInfo.InvariantCulture, out var at) && at > 0)
             stage.Director.initialTime = at;

@@ -43,6 +43,7 @@ public sealed class CutsceneSceneTests : IDisposable
             if (track.bindingType is not null) Assert.NotNull(director.GetGenericBinding(track));
         Assert.Contains(director.playableAsset.tracks, t => t is NavMeshAgentControlTrack);
         Assert.Contains(director.playableAsset.tracks, t => t is TextSwitcherTrack);
+        Assert.All(EngineObject.FindObjectsOfType<AudioSource>(includeInactive: true), s => Assert.Equal("Cutscene", s.outputAudioMixerGroup?.audioMixer.name));
 
         test.Host.RunUntil(() => loaded.Contains(SceneNames.Game), 30 * 60);
         Assert.Equal([name, SceneNames.Game], loaded);
