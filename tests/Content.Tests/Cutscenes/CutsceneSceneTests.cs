@@ -93,6 +93,23 @@ public sealed class CutsceneSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_skip_while_the_loading_screen_lifts_puts_it_back_up_for_the_game_scene_to_lift()
+    {
+        var loading = Lodestar.ScreenFader.Instance!.loadingCanvasGroup!;
+        loading.gameObject.SetActive(true);
+        loading.alpha = 1f; // as the menu leaves it
+        Open(SceneNames.Cutscene3);
+        test.Step(5);
+        var lifted = loading.alpha;
+        Assert.InRange(lifted, 0.01f, 0.9f); // the cutscene's loading lift is under way
+        devices.Tap(KeyCode.Return);
+        test.Step();
+        Assert.Equal(SceneNames.Game, loaded[^1]);
+        // The game scene is built behind the whole loading screen; its own lift has just begun.
+        Assert.True(loading.alpha > 0.95f, $"alpha {loading.alpha} after the skip, {lifted} before");
+    }
+
+    [Fact]
     public void Captions_and_the_skip_button_speak_the_players_language()
     {
         XLocalization.CurrentLanguage = "fr";
