@@ -1,6 +1,7 @@
 using System.Globalization;
 using IronShore.Engine;
 using IronShore.Game.Missions.Objectives;
+using IronShore.Game.Player;
 
 namespace IronShore.Game.UI;
 
@@ -69,7 +70,8 @@ public sealed class GoalMarker : Behaviour
         rt.anchorMin = rt.anchorMax = point;
         rt.anchoredPosition = Vector2.Zero;
 
-        var from = camera!.transform.position;
+        // How far the player has to go: from the player (or the vehicle), the camera when there is neither.
+        var from = PlayerPresence.Target?.position ?? camera!.transform.position;
         var metres = (int)MathF.Round(Vector3.Distance(from, where.position));
         if (metres == shownMetres) return;
         shownMetres = metres;
