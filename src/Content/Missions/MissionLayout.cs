@@ -15,6 +15,10 @@ public sealed class MissionLayout
     public MapSpot? dropZone;
     /// <summary>What the player carries to the drop zone: "" nothing, "Arrow" only the arrow that points the way, "Crate", "Documents" or "Bomb".</summary>
     public string package = "";
+    /// <summary>What the bomb blows up: the middle of the target (a building of the map, or the prop named below).</summary>
+    public MapSpot? target;
+    /// <summary>A structure the mission adds at <see cref="target"/>: "" none (the map's own building stands there) or "Tower".</summary>
+    public string targetProp = "";
     /// <summary>Seconds on a bomb planted at the drop zone.</summary>
     [TunableRange(1, 120)] public float detonationTime = 10f;
 }

@@ -12,6 +12,9 @@ public sealed class MissionLayoutTable
     /// <summary>The packages a layout may name.</summary>
     public static readonly string[] Packages = ["", "Arrow", "Crate", "Documents", "Bomb"];
 
+    /// <summary>The structures a layout may add at its target.</summary>
+    public static readonly string[] TargetProps = ["", "Tower"];
+
     /// <summary>One row per story mission.</summary>
     public List<MissionLayout> missions = new();
 
@@ -32,7 +35,11 @@ public sealed class MissionLayoutTable
             if (rows != 1) yield return $"mission {id} has {rows} rows, not one; its entry point is {(rows == 0 ? "missing" : "the first row's")}.";
         }
         foreach (var m in missions)
+        {
+            if (!TargetProps.Contains(m.targetProp)) yield return $"mission {m.id} names the target structure '{m.targetProp}', which is none of {string.Join(", ", TargetProps.Select(p => $"'{p}'"))}.";
+            if (m.target is not null && m.dropZone is null) yield return $"mission {m.id} has a target to blow up but no drop zone to plant the bomb at.";
             if (!Packages.Contains(m.package)) yield return $"mission {m.id} names the package '{m.package}', which is none of {string.Join(", ", Packages.Select(p => $"'{p}'"))}.";
+        }
     }
 
     /// <summary>The row of mission <paramref name="id"/>, or null.</summary>

@@ -96,6 +96,22 @@ public static class MissionProps
         return arrow;
     }
 
+    /// <summary>A wooden guard tower, 9 m high, that the player cannot walk through.</summary>
+    public static void GuardTower(GameObject parent)
+    {
+        var wood = Lit(new Color(0.42f, 0.32f, 0.2f));
+        var tower = parent.CreateChild("GuardTower");
+        tower.layer = Layers.Building;
+        foreach (var (x, z) in new[] { (-1.6f, -1.6f), (1.6f, -1.6f), (-1.6f, 1.6f), (1.6f, 1.6f) })
+            Shape(tower, "Post", BoxMesh, wood, new Vector3(x, 3.5f, z), new Vector3(0.3f, 7f, 0.3f));
+        Shape(tower, "Platform", BoxMesh, wood, new Vector3(0f, 7f, 0f), new Vector3(4.2f, 0.25f, 4.2f));
+        Shape(tower, "Rail", BoxMesh, wood, new Vector3(0f, 7.6f, 2f), new Vector3(4.2f, 1f, 0.12f));
+        Shape(tower, "Roof", BoxMesh, Lit(new Color(0.3f, 0.28f, 0.22f)), new Vector3(0f, 9f, 0f), new Vector3(4.8f, 0.3f, 4.8f));
+        var body = tower.AddComponent<BoxCollider>();
+        body.center = new Vector3(0f, 4.5f, 0f);
+        body.size = new Vector3(3.6f, 9f, 3.6f);
+    }
+
     static Material Lit(Color c) => Material.Lit(c, "MissionProp");
 
     static GameObject Shape(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool shadow = true)

@@ -101,6 +101,34 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         Assert.Empty(test.Errors);
     }
 
+    [Theory]
+    [InlineData(4, 3000)]
+    [InlineData(17, 40000)]
+    [InlineData(19, 50000)]
+    public void A_detonate_mission_plants_the_bomb_in_the_drop_zone_and_the_blast_completes_it_after_the_countdown(int mission, int reward)
+    {
+        Open(mission);
+        host.RunFor(4f);
+        var manager = GameManager.Instance!;
+        var zone = MissionGoals.DropZone!;
+        Assert.Equal(GoalKind.BombPlace, MissionGoals.Current.kind);
+        Teleport(zone.transform.position + new Vector3(0f, 0.3f, 0f));
+        host.RunFor(1f);
+        Assert.True(manager.controlsEnabled);
+        var run = IronShore.Game.UI.CanvasController.Instance!.run!;
+        Assert.True(run.activeSelf && manager.bombTimer.gameObject.activeSelf);
+        Assert.Equal(GoalKind.None, MissionGoals.Current.kind);
+
+        host.RunFor(zone.detonationTime + 0.5f);
+        var view = EngineObject.FindObjectOfType<DetonateTarget>()!.cameraObject!;
+        Assert.True(view.activeSelf);
+        Assert.False(PlayerController.instance!.gameObject.activeSelf);
+        host.RunFor(3f);
+        Assert.False(manager.controlsEnabled);
+        Assert.Equal("$" + reward, manager.rewardMoneyText.text);
+        Assert.Empty(test.Errors);
+    }
+
     [Fact]
     public void Every_story_mission_has_one_entry_point_on_open_ground_and_every_drop_zone_and_start_stands_clear_of_water_and_buildings()
     {
@@ -109,6 +137,7 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         Assert.Empty(test.Errors);
         var map = MissionGround.Map;
         var spots = table.missions.SelectMany(m => new[] { ("entry", m.id, m.entry), ("start", m.id, m.spawn), ("drop zone", m.id, m.dropZone) })
+            .Concat(table.missions.Where(m => m.targetProp.Length > 0).Select(m => ("target", m.id, m.target)))
             .Where(s => s.Item3 is not null);
         foreach (var (what, id, spot) in spots)
         {

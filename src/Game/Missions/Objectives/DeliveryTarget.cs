@@ -29,6 +29,9 @@ public sealed class DeliveryTarget : Behaviour
     [NoClone] Collider? zone;
     bool used;
 
+    /// <summary>Something was delivered or a bomb planted here: the zone has done its job.</summary>
+    public bool Used => used;
+
     /// <inheritdoc />
     protected override void Awake()
     {

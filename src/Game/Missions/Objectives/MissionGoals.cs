@@ -69,7 +69,8 @@ public static class MissionGoals
                 if (v.isActiveAndEnabled && !v.InTarget) return (GoalKind.Vehicle, v.transform);
             foreach (var p in packages)
                 if (p.isActiveAndEnabled && !p.HavePackage) return (GoalKind.Package, p.transform);
-            if (DropZone is { } zone)
+            // A zone with the bomb planted is no goal any more: the player should be running.
+            if (DropZone is { Used: false } zone)
             {
                 var bomb = MissionCurrentData.Instance?.currentMission?.missionType == Mission.MissionType.detonate;
                 return (bomb ? GoalKind.BombPlace : GoalKind.DropZone, zone.transform);
