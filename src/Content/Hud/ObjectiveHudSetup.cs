@@ -22,6 +22,8 @@ public static class ObjectiveHudSetup
     public const string StartCaption = "Start mission  [Enter]";
 
     static readonly Color Ink = Color.FromBytes(240, 232, 205);
+    // One digit's cell at the distance's font size.
+    const float DigitWidth = 17f;
     static readonly Color Backing = Color.FromBytes(30, 34, 26, 215);
 
     /// <summary>
@@ -52,12 +54,18 @@ public static class ObjectiveHudSetup
         marker.icon = UiElements.Element(rt.gameObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f)).gameObject.AddComponent<Image>();
         marker.icon.raycastTarget = false;
         marker.icon.preserveAspect = true;
-        var backing = UiElements.Element(rt.gameObject, "DistanceBacking", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(110f, 38f));
+        var backing = UiElements.Element(rt.gameObject, "DistanceBacking", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(DigitWidth * 4f + 48f, 38f));
         var backingImage = backing.gameObject.AddComponent<Image>();
         backingImage.color = Backing;
         backingImage.raycastTarget = false;
         marker.distanceBacking = backingImage;
-        marker.distance = Label(backing.gameObject, "Distance", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), 28, "");
+        // Four digit cells and the unit: the digits right-aligned, so the number ends at the unit.
+        var distance = backing.gameObject.AddComponent<DigitsText>();
+        distance.digits = new Text[4];
+        for (var i = 0; i < distance.digits.Length; i++)
+            distance.digits[i] = Label(backing.gameObject, "Digit" + i, new Vector2(0f, 0.5f), new Vector2(8f + DigitWidth * (i + 0.5f), 0f), new Vector2(DigitWidth, 38f), 28, "");
+        distance.unit = Label(backing.gameObject, "Unit", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(28f, 38f), 28, "m");
+        marker.distance = distance;
         // By goal kind: none, package, drop zone, bomb place, boss, vehicle, next mission.
         marker.kindSprites =
         [

@@ -22,7 +22,7 @@ public static class MissionTemplates
         ["FreeRoamSpawn", "BeachLanding", "CheckpointDunes", "CheckpointVillage", "Bridge", "CheckpointCity", "CheckpointCompound"];
 
     /// <summary>Builds the templates in id order, each spawn point standing on the named place of <paramref name="map"/> (the open map's template).</summary>
-    public static GameObject[] CreateAll(GameObject map) => CreateAll(map, MissionLayoutTable.Load());
+    public static GameObject[] CreateAll(GameObject map) => CreateAll(map, Layouts.Value);
 
     /// <summary>Builds the templates with the missions' places taken from <paramref name="layouts"/>.</summary>
     public static GameObject[] CreateAll(GameObject map, MissionLayoutTable layouts)
@@ -49,9 +49,16 @@ public static class MissionTemplates
         return templates;
     }
 
-    /// <summary>The named place of the open map where mission <paramref name="missionId"/> starts.</summary>
+    /// <summary>What <see cref="SpawnPlaceOf"/> names for a mission whose start is laid out in the mission table (always on open ground).</summary>
+    public const string AuthoredPlace = "Authored";
+
+    static readonly Lazy<MissionLayoutTable> Layouts = new(MissionLayoutTable.Load);
+
+    /// <summary>The named place of the open map where mission <paramref name="missionId"/> starts, or <see cref="AuthoredPlace"/> when its layout gives the start.</summary>
     public static string SpawnPlaceOf(int missionId) =>
-        missionId == 0 ? SpawnPlaces[0] : SpawnPlaces[1 + (missionId - 1) % (SpawnPlaces.Length - 1)];
+        missionId == 0 ? SpawnPlaces[0]
+        : Layouts.Value.For(missionId)?.spawn is not null ? AuthoredPlace
+        : SpawnPlaces[1 + (missionId - 1) % (SpawnPlaces.Length - 1)];
 
     /// <summary>Builds the template of one mission with its spawn point.</summary>
     public static GameObject Create(int missionId, Vector3 spawnPosition, float spawnYaw)

@@ -60,6 +60,8 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         var marker = EngineObject.FindObjectOfType<GoalMarker>()!;
         Assert.Equal(GoalKind.MissionStart, marker.Shown);
         Assert.True(marker.icon.enabled);
+        Assert.InRange(marker.distance.Value, 110, 125); // from the free-roaming start up the coast road
+        Assert.Equal(marker.distance.Value + " m", marker.distance.Shown);
         Assert.Equal(13, MinimapBlip.Live.Count); // twelve played, one open
         Assert.Empty(test.Errors);
 
@@ -142,7 +144,7 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         foreach (var (what, id, spot) in spots)
         {
             var surface = map.SurfaceAt(spot!.x, spot.z);
-            Assert.True(surface is not (Surface.Sea or Surface.River) || (what == "start" && id == 1),
+            Assert.True(surface is not (Surface.Sea or Surface.River),
                 $"mission {id}'s {what} at ({spot.x}, {spot.z}) is in the water ({surface})");
             var inside = map.Buildings.Where(b => MathF.Abs(b.Position.X - spot.x) < b.Size.X * 0.5f + 3f && MathF.Abs(b.Position.Z - spot.z) < b.Size.Z * 0.5f + 3f)
                 .Select(b => (BuildingSite?)b).FirstOrDefault();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using IronShore.Engine;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Player;
@@ -19,8 +18,8 @@ public sealed class GoalMarker : Behaviour
     /// <summary>The icon.</summary>
     public Image icon = null!;
 
-    /// <summary>The distance line.</summary>
-    public Text distance = null!;
+    /// <summary>The distance in metres.</summary>
+    public DigitsText distance = null!;
 
     /// <summary>The plate behind the distance; optional.</summary>
     public Image? distanceBacking;
@@ -31,7 +30,6 @@ public sealed class GoalMarker : Behaviour
     /// <summary>The icon's colour for each <see cref="GoalKind"/>, by its number.</summary>
     public Color[] kindColors = [];
 
-    int shownMetres = -1;
 
     /// <summary>The goal marked now.</summary>
     public GoalKind Shown { get; private set; }
@@ -50,7 +48,8 @@ public sealed class GoalMarker : Behaviour
         var (kind, where) = MissionGoals.Current;
         var camera = Camera.main;
         var visible = kind != GoalKind.None && where is not null && camera.IsAlive() && camera.isActiveAndEnabled;
-        icon.enabled = distance.enabled = visible;
+        icon.enabled = visible;
+        distance.SetVisible(visible);
         if (distanceBacking is not null) distanceBacking.enabled = visible;
         if (!visible)
         {
@@ -72,9 +71,6 @@ public sealed class GoalMarker : Behaviour
 
         // How far the player has to go: from the player (or the vehicle), the camera when there is neither.
         var from = PlayerPresence.Target?.position ?? camera!.transform.position;
-        var metres = (int)MathF.Round(Vector3.Distance(from, where.position));
-        if (metres == shownMetres) return;
-        shownMetres = metres;
-        distance.text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        distance.Show((int)MathF.Round(Vector3.Distance(from, where.position)));
     }
 }

@@ -44,6 +44,7 @@ public sealed class MinimapBlips : Behaviour
     {
         if (!map.IsAlive()) return;
         var blips = MinimapBlip.Live;
+        var grown = pool.Count < blips.Count;
         while (pool.Count < blips.Count) pool.Add(MakeImage("Blip" + pool.Count, dot));
         for (var i = 0; i < pool.Count; i++)
         {
@@ -59,8 +60,12 @@ public sealed class MinimapBlips : Behaviour
             Place(image, blip.transform.position, blip.clampToEdge, blip.size);
         }
 
-        goal ??= MakeImage("Goal", goalSprite ?? dot);
-        goal.transform.SetAsLastSibling();
+        // The goal's blip lies over the others.
+        if (goal is null || grown)
+        {
+            goal ??= MakeImage("Goal", goalSprite ?? dot);
+            goal.transform.SetAsLastSibling();
+        }
         var (kind, where) = MissionGoals.Current;
         goal.color = goalColor;
         // The next mission's entry point has a blip of its own.
