@@ -11,9 +11,9 @@ public sealed class ObjectiveTests : IDisposable
 
     public void Dispose() => scene?.Dispose();
 
-    MissionSceneFixture Scene(Action<GameObject?[]> author)
+    MissionSceneFixture Scene(Action<GameObject?[]> author, int fps = 60)
     {
-        scene = new MissionSceneFixture(m => author(m.missionHolder.GetComponent<MissionsReferenceHolder>()!.missions));
+        scene = new MissionSceneFixture(m => author(m.missionHolder.GetComponent<MissionsReferenceHolder>()!.missions), 1f / fps);
         return scene;
     }
 
@@ -36,10 +36,13 @@ public sealed class ObjectiveTests : IDisposable
         return target;
     }
 
-    [Fact]
-    public void The_bomb_carried_into_the_drop_zone_is_planted_and_completes_the_mission_only_1_5_s_after_the_countdown_runs_out()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_bomb_carried_into_the_drop_zone_is_planted_and_completes_the_mission_only_1_5_s_after_the_countdown_runs_out(int fps)
     {
-        var s = Scene(t =>
+        var s = Scene(fps: fps, author: t =>
         {
             DropZone(t[4], new Vector3(50f, 0f, 0f), seconds: 3f);
             Add<DeliveryObject>(t[4], "Bomb", new Vector3(0f, 2.5f, 0f));
@@ -53,7 +56,7 @@ public sealed class ObjectiveTests : IDisposable
         Assert.Equal(GoalKind.BombPlace, MissionGoals.Current.kind);
 
         bomb.transform.position = new Vector3(50f, 2.5f, 0f);
-        s.Host.Run(3);
+        for (var i = 0; i < 10 && bomb.gameObject.activeSelf; i++) s.Host.Step();
         var zone = s.Manager.mission!.transform.Find("DropZone")!.gameObject;
         Assert.False(bomb.gameObject.activeSelf);
         Assert.False(zone.transform.GetChild(0).gameObject.activeSelf); // the beacon goes out
@@ -62,12 +65,12 @@ public sealed class ObjectiveTests : IDisposable
         var planted = Time.time;
         while (s.Manager.playerObject.activeSelf && Time.time - planted < 10f) s.Host.Step();
         var blast = Time.time;
-        Assert.InRange(blast - planted, 2.95f, 3.1f);
+        Assert.InRange(blast - planted, 3f - 1f / fps, 3f + 1.5f / fps);
         Assert.False(zone.activeSelf, "the zone goes once the run hint is over");
         Assert.True(s.Manager.mission.GetComponentInChildren<DetonateTarget>(includeInactive: true)!.cameraObject!.activeSelf);
 
         while (s.Manager.controlsEnabled && Time.time - blast < 3f) s.Host.Step();
-        Assert.InRange(Time.time - blast, 1.45f, 1.55f);
+        Assert.InRange(Time.time - blast, 1.5f - 0.5f / fps, 1.5f + 1.5f / fps);
         Assert.True(s.Manager.missionCompletePanel.activeSelf);
         Assert.Equal(3000, s.Store.money);
     }
@@ -104,12 +107,14 @@ public sealed class ObjectiveTests : IDisposable
         Assert.Equal(Mission.MissionStatus.completed, s.Missions[8].missionStatus);
     }
 
-    [Fact]
-    public void An_enemy_spawn_point_sends_its_three_soldiers_at_least_2_s_apart_once_the_player_is_near_and_never_a_fourth()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void An_enemy_spawn_point_sends_its_three_soldiers_at_least_2_s_apart_once_the_player_is_near_and_never_a_fourth(int fps)
     {
         var made = new List<(float time, GameObject copy)>();
         GameObject? soldier = null;
-        var s = Scene(t =>
+        var s = Scene(fps: fps, author: t =>
         {
             soldier = GameObject.CreateTemplate("Stand-in soldier");
             var point = Add<EnemySpawnPoint>(t[2], "Spawn", new Vector3(0f, 0f, 30f));
