@@ -44,6 +44,7 @@ public static class ObjectiveHudSetup
         }
         bombTimer.color = Color.FromBytes(255, 90, 60);
         bombTimer.gameObject.SetActive(false);
+        UnlockToolSetup.Add(gameCanvas);
         return AddOffer(gameCanvas);
     }
 

@@ -78,6 +78,30 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         Assert.Empty(EngineObject.FindObjectsOfType<MissionEntryPoint>(includeInactive: true));
     }
 
+    [Fact]
+    public void The_unlock_tool_stays_hidden_unless_the_development_option_shows_it_and_then_F9_unlocks_every_mission()
+    {
+        Open(0);
+        var tool = EngineObject.FindObjectOfType<UnlockMissions>(includeInactive: true)!;
+        Assert.False(tool.gameObject.activeInHierarchy);
+        try
+        {
+            Environment.SetEnvironmentVariable(IronShore.Content.Hud.UnlockToolSetup.Variable, "1");
+            SceneManager.LoadScene("Game");
+            host.Run(5);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(IronShore.Content.Hud.UnlockToolSetup.Variable, null);
+        }
+        tool = EngineObject.FindObjectOfType<UnlockMissions>(includeInactive: true)!;
+        Assert.True(tool.gameObject.activeInHierarchy);
+        keys.Tap(KeyCode.F9);
+        host.Run(2);
+        Assert.All(DataManager.Instance!.MissionsData.missions, m => Assert.Equal(Mission.MissionStatus.completed, m.missionStatus));
+        Assert.Equal(25, PlayerPrefs.GetInt(GameManager.NextMissionIdKey, 0));
+    }
+
     [Theory]
     [InlineData(1, 1000)]
     [InlineData(16, 30000)]
