@@ -34,6 +34,7 @@ public static class ObjectiveHudSetup
     public static MissionOffer Add(GameObject gameCanvas, Text bombTimer)
     {
         AddGoalMarker(gameCanvas);
+        AddBrief(gameCanvas);
         AddMinimapBlips(gameCanvas);
         var controller = gameCanvas.GetComponent<CanvasController>();
         if (controller is null) EngineLog.Error("The game canvas has no canvas controller; the bomb's run hint and countdown are not shown.");
@@ -74,6 +75,16 @@ public static class ObjectiveHudSetup
             Sprite("Corvid2Targets/Boss"), Sprite("Corvid2MinimapIcons/Vehicle"), Sprite("Corvid2MinimapIcons/Mission"),
         ];
         marker.kindColors = [Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white];
+    }
+
+    // Under the target panel in the top-left corner.
+    static void AddBrief(GameObject canvas)
+    {
+        var rt = UiElements.Element(canvas, "MissionBrief", new Vector2(0f, 1f), new Vector2(40f, -118f), new Vector2(640f, 44f));
+        rt.pivot = new Vector2(0f, 1f);
+        var brief = rt.gameObject.AddComponent<MissionBrief>();
+        brief.text = Label(rt.gameObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 44f), 26, "");
+        brief.text.alignment = TextAnchor.MiddleLeft;
     }
 
     static void AddMinimapBlips(GameObject canvas)

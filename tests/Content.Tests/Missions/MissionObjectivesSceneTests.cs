@@ -115,6 +115,7 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         var zone = MissionGoals.DropZone!;
         Assert.Equal(GoalKind.DropZone, MissionGoals.Current.kind);
         Assert.Equal("Deliver:", MissionTarget.instance!.targetText!.text);
+        Assert.Equal(DataManager.Instance!.MissionsData.missions[mission].description, EngineObject.FindObjectOfType<MissionBrief>()!.text.text);
         var player = PlayerController.instance!.transform;
         Assert.True(Vector3.Distance(package.transform.position, player.position + player.forward * 2f + new Vector3(0f, 2.5f, 0f)) < 0.5f,
             "the package is carried ahead and above");
