@@ -3,6 +3,7 @@ using IronShore.Content.Hud;
 using IronShore.Content.Menus;
 using IronShore.Content.Missions;
 using IronShore.Content.Player;
+using IronShore.Content.Vehicles;
 using IronShore.Content.World;
 using IronShore.Engine;
 using IronShore.Game;
@@ -12,7 +13,6 @@ using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Missions.SceneFlow;
 using IronShore.Game.UI;
-using IronShore.Game.Vehicles;
 
 namespace IronShore.Content.Scenes;
 
@@ -41,10 +41,11 @@ public static class GameScene
         var cashPanel = HudSetup.Populate(gameCanvas);
         var touchControls = TouchControlsSetup.Add(gameCanvas);
         CanvasControllerSetup.Add(gameCanvas, touchControls);
-        new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
 
         var player = PlayerSetup.Create(scene);
-        CameraSetup.Create(scene, player);
+        var rig = CameraSetup.Create(scene, player);
+        VehicleChangerSetup.Add(player, rig.gameObject, VehicleHudSetup.Add(gameCanvas, touchControls, LaunchOptions.Touch));
+        ParkedVehicles.Add();
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
