@@ -119,6 +119,8 @@ public sealed class CarController : Behaviour
     void HurtThrownPlayer(GameObject? player, Vector3 source)
     {
         if (!player.IsAlive() || player!.GetComponent<Damageable>() is not { } damageable) return;
+        // Showing the character again gave it a moment's spawn protection, which would swallow this hit whole.
+        damageable.isInvulnerable = false;
         damageable.ApplyDamage(new DamageMessage { damager = this, amount = EjectDamage, direction = Vector3.Zero, damageSource = source, throwing = true });
     }
 }

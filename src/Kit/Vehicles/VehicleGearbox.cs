@@ -23,7 +23,7 @@ public struct VehicleGearbox
     {
         if (shiftTimer > 0f) shiftTimer -= dt;
         if (t.gearRatios.Length == 0) { gear = 0; return; }
-        if (gear >= 1 && vertical < -0.1f && forwardSpeed < 0.5f) { Shift(-1, t); return; }
+        if (gear >= 0 && vertical < -0.1f && forwardSpeed < 0.5f) { Shift(-1, t); return; }
         if (gear <= 0 && vertical > 0.1f && forwardSpeed > -0.5f) { Shift(1, t); return; }
         if (gear < 1 || Shifting) return;
         if (rpm > t.maxRpm * t.shiftUpShare && gear < t.gearRatios.Length) Shift(gear + 1, t);

@@ -1,0 +1,82 @@
+using IronShore.Content.Vehicles;
+using IronShore.Engine;
+
+namespace IronShore.Content.Tests.Vehicles;
+
+public sealed class DrivingTests
+{
+    [Theory]
+    [InlineData(VehicleKind.Saloon, 95f, 140f)]
+    [InlineData(VehicleKind.Truck, 65f, 110f)]
+    [InlineData(VehicleKind.Carrier, 55f, 100f)]
+    [InlineData(VehicleKind.Tank, 25f, 60f)]
+    public void Full_throttle_reaches_a_plausible_top_speed_and_braking_stops_within_a_plausible_distance(VehicleKind kind, float minKph, float maxKph)
+    {
+        using var track = new DrivingTrack(kind);
+        var car = track.Controller;
+        Assert.True(car.GroundedShare > 0.99f, "settled on every wheel");
+        var rest = track.Vehicle.transform.position.Y;
+
+        car.input.vertical = 1f;
+        track.Run(30f);
+        var top = car.SpeedKPH;
+        Assert.InRange(top, minKph, maxKph);
+        Assert.True(car.gearbox.gear >= 2, $"the gearbox shifted up (gear {car.gearbox.gear})");
+        Assert.True(MathF.Abs(track.Vehicle.transform.eulerAngles.Z is var roll && roll > 180f ? roll - 360f : roll) < 3f, "drives straight and level");
+
+        var from = track.Vehicle.transform.position;
+        car.input.vertical = -1f;
+        var seconds = track.RunUntil(() => car.Speed < 0.3f, 20f);
+        var distance = Vector3.Distance(from, track.Vehicle.transform.position);
+        // From speed v at between 0.4 g and the grip plus air drag.
+        var v = top / 3.6f;
+        Assert.InRange(distance, v * v / (2f * 14f), v * v / (2f * 4f));
+        Assert.True(seconds < 20f);
+        _ = rest;
+    }
+
+    [Fact]
+    public void A_car_at_50_kmh_turned_to_full_lock_skids_round_without_tipping_over()
+    {
+        using var track = new DrivingTrack(VehicleKind.Saloon);
+        var car = track.Controller;
+        car.input.vertical = 1f;
+        track.RunUntil(() => car.SpeedKPH >= 50f, 20f);
+        car.input.vertical = 0f;
+        car.input.horizontal = 1f;
+        var lowest = 1f;
+        var turned = 0f;
+        var heading = track.Vehicle.transform.forward;
+        for (var i = 0; i < 240; i++)
+        {
+            track.Test.Step();
+            lowest = MathF.Min(lowest, track.Vehicle.transform.up.Y);
+        }
+        turned = VectorX.Angle(heading, track.Vehicle.transform.forward);
+        Assert.True(lowest > 0.85f, $"the body leaned at most about 30 degrees (up.y {lowest})");
+        Assert.True(turned > 60f, $"the car turned ({turned} degrees)");
+        Assert.False(car.IsOverturned);
+    }
+
+    [Fact]
+    public void Reverse_backs_up_and_steering_narrows_with_speed()
+    {
+        using var track = new DrivingTrack(VehicleKind.Saloon);
+        var car = track.Controller;
+        car.input.vertical = -1f;
+        track.Run(3f);
+        Assert.Equal(-1, car.gearbox.gear);
+        Assert.True(car.forwardVelocity < -2f, $"backing up at {car.forwardVelocity} m/s");
+
+        car.input.vertical = 1f;
+        car.input.horizontal = 1f;
+        track.Run(0.5f);
+        var lockSlow = car.wheels[0].steerAngle;
+        car.input.horizontal = 0f;
+        track.Run(12f);
+        car.input.horizontal = 1f;
+        track.Run(0.5f);
+        var lockFast = car.wheels[0].steerAngle;
+        Assert.True(lockSlow > 25f && lockFast < lockSlow * 0.6f, $"lock {lockSlow} slow, {lockFast} fast");
+    }
+}
