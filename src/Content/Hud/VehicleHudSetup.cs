@@ -38,6 +38,12 @@ public static class VehicleHudSetup
         var back = rt.gameObject.AddComponent<Image>();
         back.color = new Color(0.08f, 0.08f, 0.06f, 0.55f);
         back.raycastTarget = false;
+        // The label comes first: the vehicle changer writes "Enter Vehicle" or "Exit Vehicle" into the prompt's first text.
+        var label = UiElements.Element(rt.gameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(35f, 0f), new Vector2(360f, 70f)).gameObject.AddComponent<Text>();
+        label.text = "Enter Vehicle";
+        label.fontSize = 40;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = new Color(1f, 0.96f, 0.85f, 1f);
         var key = UiElements.Element(rt.gameObject, "Key", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(56f, 56f));
         var keyBack = key.gameObject.AddComponent<Image>();
         keyBack.color = new Color(0.92f, 0.86f, 0.62f, 0.9f);
@@ -47,11 +53,6 @@ public static class VehicleHudSetup
         keyText.fontSize = 38;
         keyText.alignment = TextAnchor.MiddleCenter;
         keyText.color = new Color(0.1f, 0.1f, 0.08f, 1f);
-        var label = UiElements.Element(rt.gameObject, "Label", new Vector2(0.5f, 0.5f), new Vector2(35f, 0f), new Vector2(360f, 70f)).gameObject.AddComponent<Text>();
-        label.text = "Enter Vehicle";
-        label.fontSize = 40;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = new Color(1f, 0.96f, 0.85f, 1f);
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }

@@ -6,7 +6,8 @@ namespace IronShore.Content.Scenes;
 /// <summary>
 /// Plays keys and mouse movement through the input layer on given frames, for trying the menus and the look by
 /// keyboard, mouse and gamepad and taking pictures of them. IRONSHORE_INPUT="30:DownArrow 40:Return 60-89:mouse:6,0"
-/// taps the down arrow on frame 30 and Enter on frame 40, then moves the mouse 6 pixels right on every frame from 60 to 89.
+/// taps the down arrow on frame 30 and Enter on frame 40, then moves the mouse 6 pixels right on every frame from 60 to 89;
+/// "100-400:hold:W" holds W down from frame 100 and lets it go on frame 400 (driving, walking).
 /// </summary>
 public sealed class InputScriptPlayer : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class InputScriptPlayer : Behaviour
     public const string Variable = "IRONSHORE_INPUT";
 
     /// <summary>One step of a script: a key tapped, or the mouse moved, on each frame from <see cref="First"/> to <see cref="Last"/>.</summary>
-    public readonly record struct Step(int First, int Last, KeyCode Key, Vector2 Mouse);
+    public readonly record struct Step(int First, int Last, KeyCode Key, Vector2 Mouse, bool Hold = false);
 
     /// <summary>The steps of the script.</summary>
     public List<Step> steps = new();
@@ -37,6 +38,8 @@ public sealed class InputScriptPlayer : Behaviour
             ok &= range.Length <= 2;
             if (ok && parts.Length == 2 && Enum.TryParse<KeyCode>(parts[1], ignoreCase: true, out var key) && Enum.IsDefined(key))
                 steps.Add(new Step(first, last, key, default));
+            else if (ok && parts.Length == 3 && parts[1] == "hold" && Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var held) && Enum.IsDefined(held))
+                steps.Add(new Step(first, last, held, default, Hold: true));
             else if (ok && parts.Length == 3 && parts[1] == "mouse" && parts[2].Split(',') is [var x, var y]
                      && float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var dx)
                      && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var dy))
@@ -80,7 +83,13 @@ public sealed class InputScriptPlayer : Behaviour
         foreach (var step in steps)
         {
             if (frames < step.First || frames > step.Last) continue;
-            if (step.Key != KeyCode.None)
+            if (step.Hold)
+            {
+                // Pressed again every frame: the real devices underneath report the key up each time they are read.
+                if (frames < step.Last) script.Press(step.Key);
+                else script.Release(step.Key);
+            }
+            else if (step.Key != KeyCode.None)
             {
                 script.Tap(step.Key);
                 EngineLog.Info($"Input script: {step.Key} on frame {frames}.");

@@ -22,8 +22,8 @@ public static class ParkedVehicles
     {
         var places = new List<(VehicleKind, Vector2, float)>
         {
-            // At the free-roaming start, facing up the coast road.
-            (VehicleKind.Saloon, new Vector2(3f, -166f), 0f),
+            // At the roadside by the free-roaming start, its right door a step from the player, facing up the coast road.
+            (VehicleKind.Saloon, new Vector2(5f, -177.5f), 0f),
             // Outside the compound gate.
             (VehicleKind.Truck, new Vector2(14f, 432f), 180f),
             (VehicleKind.Carrier, new Vector2(-14f, 436f), 180f),

@@ -98,7 +98,9 @@ internal static class VehicleModels
                 break;
             }
             case VehicleKind.Truck:
-                b.Box(new(0f, g + 1.85f, 3.12f), new(1.8f, 0.45f, 0.06f), Glass);
+                // Side windows only: a windscreen pane would face the driver's eye and blind the driver's view.
+                b.Box(new(1.02f, g + 1.85f, 2.45f), new(0.04f, 0.4f, 1.0f), Glass);
+                b.Box(new(-1.02f, g + 1.85f, 2.45f), new(0.04f, 0.4f, 1.0f), Glass);
                 b.Box(new(0f, g + 2.05f, -0.9f), new(2.2f, 0.9f, 3.9f), Canvas); // tilt over the bed
                 b.Box(new(0f, g + 0.8f, 3.85f), new(2.1f, 0.15f, 0.15f), Rubber, skipBottom: false);
                 b.Box(new(0.55f, g + 1.35f, 3.82f), new(0.22f, 0.22f, 0.1f), Lamp);

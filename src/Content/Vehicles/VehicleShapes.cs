@@ -14,7 +14,7 @@ internal static class VehicleShapes
             rideHeight = 0.8f,
             boxes = [(new(0f, 0.4f, 0.3f), new(2.2f, 0.7f, 6.4f)), (new(0f, 0.85f, 2.35f), new(2.0f, 1.0f, 1.6f)), (new(0f, 1.2f, -0.9f), new(2.2f, 1.0f, 3.9f))],
             wheels = [(new(0.95f, 0f, 2.5f), true, false), (new(-0.95f, 0f, 2.5f), true, false), (new(0.95f, 0f, -1.9f), false, true), (new(-0.95f, 0f, -1.9f), false, true)],
-            driverEye = new(-0.45f, 1.3f, 2.4f),
+            driverEye = new(-0.45f, 1.05f, 2.3f),
             entries = [new(-1.5f, 0f, 2.3f), new(1.5f, 0f, 2.3f)],
             chaseDistance = 9f,
             chaseHeight = 3.2f,
@@ -26,7 +26,7 @@ internal static class VehicleShapes
             boxes = [(new(0f, 0.5f, 0f), new(2.3f, 1.1f, 5.9f)), (new(0f, 1.1f, -0.2f), new(2.0f, 0.5f, 4.2f))],
             wheels = [(new(1.05f, 0f, 1.9f), true, true), (new(-1.05f, 0f, 1.9f), true, true), (new(1.05f, 0f, 0f), false, true),
                 (new(-1.05f, 0f, 0f), false, true), (new(1.05f, 0f, -1.9f), false, true), (new(-1.05f, 0f, -1.9f), false, true)],
-            driverEye = new(-0.5f, 1.25f, 1.9f),
+            driverEye = new(0f, 1.45f, 0.6f), // head out of the hatch
             entries = [new(-1.6f, 0f, -0.5f), new(1.6f, 0f, -0.5f), new(0f, 0f, -3.4f)],
             chaseDistance = 9f,
             chaseHeight = 3.2f,
@@ -37,7 +37,7 @@ internal static class VehicleShapes
             rideHeight = 0.75f,
             boxes = [(new(0f, 0.3f, 0f), new(2.6f, 1.1f, 5.8f)), (new(0f, 0.85f, -0.2f), new(2.6f, 0.3f, 5.2f))],
             wheels = TankWheels(),
-            driverEye = new(-0.55f, 1.2f, 2.2f),
+            driverEye = new(0f, 1.35f, 1.0f), // head out of the hatch
             entries = [new(-1.8f, 0f, 0.5f), new(1.8f, 0f, 0.5f)],
             chaseDistance = 10f,
             chaseHeight = 3.8f,
@@ -50,7 +50,8 @@ internal static class VehicleShapes
         rideHeight = 0.55f,
         boxes = [(new(0f, 0.2f, 0f), new(1.76f, 0.55f, boxLength)), (new(0f, cabin.y - 0.55f, cabin.z), new(1.6f, cabin.height, cabin.length))],
         wheels = [(new(track, 0f, front), true, false), (new(-track, 0f, front), true, false), (new(track, 0f, rear), false, true), (new(-track, 0f, rear), false, true)],
-        driverEye = new(-0.38f, cabin.y - 0.3f, cabin.z + 0.2f),
+        // Inside the cabin's glass (faces turned away from the eye are not drawn), above the bonnet.
+        driverEye = new(-0.38f, cabin.y - 0.5f, cabin.z + 0.2f),
         entries = [new(-1.35f, 0f, -0.1f), new(1.35f, 0f, -0.1f)],
     };
 

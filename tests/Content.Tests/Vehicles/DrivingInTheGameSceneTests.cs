@@ -55,7 +55,7 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         var car = StartCar;
         var controller = car.GetComponent<VehicleController>()!;
         Assert.True(controller.IsParked, "the parked car has settled and sleeps");
-        Assert.False(changer.enterVehicleButton!.activeSelf);
+        Assert.True(changer.nearVehicle && changer.enterVehicleButton!.activeSelf, "free roaming starts a step from the car");
 
         var door = car.transform.Find("EnterExitPoint0")!;
         Teleport(player, door.position + new Vector3(0f, 0.3f, 0f));
@@ -65,6 +65,7 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         Assert.True(changer.enterVehicleButton.activeSelf);
         Assert.Equal(CharacterVehicleChanger.EnterLabel, changer.enterVehicleButton.GetComponentInChildren<Text>()!.text);
         var boarding = car.transform.InverseTransformPoint(player.transform.position);
+        var start = car.transform.position;
 
         Tap(KeyCode.V);
         Assert.True(changer.insideVehicle);
@@ -90,7 +91,7 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         Assert.InRange(braking / 60f, 1f, 6f);
         host.Run(2);
         Assert.True(controller.Speed < 2f, $"stopped ({controller.Speed} m/s)");
-        var travelled = car.transform.position.Z - (-166f);
+        var travelled = car.transform.position.Z - start.Z;
         Assert.True(travelled > 60f, $"went {travelled} m up the road");
 
         host.Run(40); // past the half-second guard
