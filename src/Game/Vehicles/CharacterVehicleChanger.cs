@@ -60,6 +60,7 @@ public sealed class CharacterVehicleChanger : Behaviour
     public GameObject? playerVehicle;
 
     [NoClone] Text? buttonLabel;
+    [NoClone] GameObject? labelOf;
     bool characterHidden;
     [NoClone] Routine? guard;
     readonly WaitForSecondsRealtime guardWait = new(ChangeGuard);
@@ -73,7 +74,6 @@ public sealed class CharacterVehicleChanger : Behaviour
     {
         Instance = this;
         Required.Check(this, characterControllerObject, nameof(characterControllerObject));
-        buttonLabel = enterVehicleButton?.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     /// <inheritdoc />
@@ -168,6 +168,11 @@ public sealed class CharacterVehicleChanger : Behaviour
     void ShowButton()
     {
         if (enterVehicleButton is null) return;
+        if (labelOf != enterVehicleButton)
+        {
+            labelOf = enterVehicleButton;
+            buttonLabel = enterVehicleButton.GetComponentInChildren<Text>(includeInactive: true);
+        }
         var show = nearVehicle || insideVehicle;
         if (enterVehicleButton.activeSelf != show) enterVehicleButton.SetActive(show);
         if (show && buttonLabel is not null) buttonLabel.text = nearVehicle ? EnterLabel : ExitLabel;
