@@ -15,7 +15,7 @@ public sealed class VehicleTable
     /// <summary>The tank.</summary>
     public VehicleTuning tank = new();
     /// <summary>Hit points of a car, the truck, the carrier and the tank.</summary>
-    [TunableRange(1, 100000)] public int carHitPoints = 120, truckHitPoints = 180, carrierHitPoints = 400, tankHitPoints = 1200;
+    [TunableRange(1, 100000)] public int carHitPoints = 100, truckHitPoints = 150, carrierHitPoints = 400, tankHitPoints = 1200;
     /// <summary>Damage to a person run over, per m/s of the car's speed.</summary>
     [TunableRange(0, 100)] public float runOverDamagePerSpeed = 4f;
     /// <summary>How many cars and trucks stand parked around the open map.</summary>

@@ -120,14 +120,10 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         health.maxHitPoints = 1000;
         health.ResetDamage();
 
-        // A grenade's worth of blasts until the car gives.
-        var damage = car.GetComponent<Damageable>()!;
-        for (var i = 0; i < 10 && damage.currentHitPoints > 0; i++)
-        {
-            damage.ApplyDamage(new DamageMessage { amount = 50, damageSource = car.transform.position + new Vector3(2f, 0f, 0f), throwing = true });
-            host.Run(40);
-        }
-        host.Run(2);
+        // A grenade lies by the front wheel until its fuse burns down.
+        EngineObject.Instantiate(Resources.Load<GameObject>(IronShore.Content.Combat.ProjectileTemplates.GrenadePath)!,
+            car.transform.TransformPoint(new Vector3(1.4f, 0f, 1.5f)), Quaternion.Identity);
+        host.Run(200);
         Assert.True(car.GetComponent<CarController>()!.Exploded);
         Assert.False(changer.insideVehicle);
         Assert.True(player.activeSelf);
