@@ -55,6 +55,8 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         var car = StartCar;
         var controller = car.GetComponent<VehicleController>()!;
         Assert.True(controller.IsParked, "the parked car has settled and sleeps");
+        Assert.Equal(VehicleTemplates.Table.parkedVehicles, IronShore.Game.Census.GameCensus.Live(IronShore.Game.Census.CensusKind.Vehicle));
+        Assert.All(EngineObject.FindObjectsOfType<VehicleController>(), v => Assert.True(v.IsParked && !v.IsOverturned, $"{v.name} at {v.transform.position} stands parked"));
         Assert.True(changer.nearVehicle && changer.enterVehicleButton!.activeSelf, "free roaming starts a step from the car");
 
         var door = car.transform.Find("EnterExitPoint0")!;

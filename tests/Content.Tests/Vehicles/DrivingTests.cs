@@ -59,6 +59,23 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void The_car_drives_the_same_at_30_and_at_144_frames_a_second()
+    {
+        float Distance(float frameTime)
+        {
+            using var track = new DrivingTrack(VehicleKind.Saloon, frameTime);
+            var from = track.Vehicle.transform.position;
+            track.Controller.input.vertical = 1f;
+            track.Controller.input.horizontal = 0.3f;
+            track.Run(8f);
+            return Vector3.Distance(from, track.Vehicle.transform.position);
+        }
+        var slow = Distance(1f / 30f);
+        var fast = Distance(1f / 144f);
+        Assert.True(slow > 30f && MathF.Abs(slow - fast) < 0.02f * slow, $"{slow} m at 30 fps, {fast} m at 144 fps");
+    }
+
+    [Fact]
     public void Reverse_backs_up_and_steering_narrows_with_speed()
     {
         using var track = new DrivingTrack(VehicleKind.Saloon);
