@@ -47,7 +47,11 @@ public sealed class CarSwap : Behaviour
         var car = Instantiate(playerCarTemplate, t.position, t.rotation);
         car.name = playerCarTemplate.name;
         if (colorChanger is not null && car.GetComponentInChildren<Renderer>() is { } paint && paint.material is { } material)
+        {
             material.color = colorChanger.randomColor;
+            // The drivable car would otherwise pick a colour of its own when it starts.
+            foreach (var own in car.GetComponentsInChildren<ColorChanger>(includeInactive: true)) own.enabled = false;
+        }
         var controller = car.GetComponent<VehicleController>();
         vehicleChanger.vehiclesOther.Remove(gameObject);
         if (controller is not null)

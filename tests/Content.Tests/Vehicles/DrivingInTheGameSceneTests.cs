@@ -136,4 +136,36 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         host.Run(260);
         Assert.False(car.IsAlive(), "the wreck is cleared away");
     }
+
+    [Fact]
+    public void A_traffic_car_made_swappable_is_swapped_on_entry_for_the_drivable_car_of_its_style_in_its_colour()
+    {
+        var changer = CharacterVehicleChanger.Instance!;
+        var player = changer.characterControllerObject!;
+        var spot = player.transform.position + new Vector3(-6f, 0f, 8f);
+        var traffic = new GameObject("TrafficCar") { layer = Layers.Vehicle };
+        traffic.transform.position = spot + new Vector3(0f, 0.6f, 0f);
+        var shell = traffic.CreateChild("Shell");
+        shell.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Cube(new Vector3(1.8f, 1.2f, 4.4f));
+        shell.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white);
+        var colour = shell.AddComponent<ColorChanger>();
+        CarSwapSetup.MakeSwappable(traffic, style: 1);
+        host.Run(2);
+
+        Teleport(player, traffic.transform.TransformPoint(new Vector3(-1.5f, -0.6f, 0f)));
+        host.Run(5);
+        Tap(KeyCode.V);
+        host.Run(2);
+        var car = changer.playerVehicle!;
+        Assert.False(traffic.IsAlive());
+        Assert.Equal(VehicleKind.Tourer.ToString(), car.name);
+        Assert.Equal(colour.randomColor, car.GetComponentInChildren<Renderer>()!.material!.color);
+        Assert.True(car.GetComponent<VehicleController>()!.Active);
+        host.Run(60);
+        var paint = car.GetComponentInChildren<Renderer>()!;
+        var block = new MaterialPropertyBlock();
+        paint.GetPropertyBlock(block);
+        Assert.True(block.isEmpty, "no colour of its own painted over the traffic car's");
+        Assert.Equal(colour.randomColor, paint.material!.color);
+    }
 }
