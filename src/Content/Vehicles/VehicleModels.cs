@@ -23,21 +23,21 @@ internal static class VehicleModels
         switch (kind)
         {
             case VehicleKind.Saloon:
-                b.Box(new(0f, g + 0.75f, 0f), new(1.76f, 0.55f, 4.5f), Paint, skipBottom: false);
-                b.Box(new(0f, g + 1.28f, -0.25f), new(1.6f, 0.55f, 2.3f), Shade);
+                b.Box(new(0f, g + 0.75f, 0f), new(1.56f, 0.55f, 4.5f), Paint, skipBottom: false);
+                b.Box(new(0f, g + 1.28f, -0.25f), new(1.46f, 0.55f, 2.3f), Shade);
                 b.Box(new(0f, g + 0.95f, 1.55f), new(1.1f, 0.18f, 1.3f), Paint); // bonnet hump
-                Fenders(b, g, 0.78f, 1.4f, -1.4f, Paint);
+                Fenders(b, g, 0.86f, 1.4f, -1.4f, Paint);
                 break;
             case VehicleKind.Tourer:
-                b.Box(new(0f, g + 0.8f, 0f), new(1.8f, 0.6f, 4.6f), Paint, skipBottom: false);
-                b.Box(new(0f, g + 1.45f, -0.35f), new(1.7f, 0.75f, 2.6f), Shade);
-                Fenders(b, g, 0.8f, 1.45f, -1.45f, Paint);
+                b.Box(new(0f, g + 0.8f, 0f), new(1.6f, 0.6f, 4.6f), Paint, skipBottom: false);
+                b.Box(new(0f, g + 1.45f, -0.35f), new(1.5f, 0.75f, 2.6f), Shade);
+                Fenders(b, g, 0.88f, 1.45f, -1.45f, Paint);
                 break;
             case VehicleKind.Coupe:
-                b.Box(new(0f, g + 0.7f, 0.1f), new(1.74f, 0.5f, 4.4f), Paint, skipBottom: false);
-                b.Box(new(0f, g + 1.15f, -0.55f), new(1.5f, 0.45f, 1.6f), Shade);
+                b.Box(new(0f, g + 0.7f, 0.1f), new(1.54f, 0.5f, 4.4f), Paint, skipBottom: false);
+                b.Box(new(0f, g + 1.15f, -0.55f), new(1.38f, 0.45f, 1.6f), Shade);
                 b.Box(new(0f, g + 0.9f, 1.35f), new(1.0f, 0.16f, 1.7f), Paint);
-                Fenders(b, g, 0.78f, 1.45f, -1.35f, Paint);
+                Fenders(b, g, 0.86f, 1.45f, -1.35f, Paint);
                 break;
             case VehicleKind.Truck:
                 b.Box(new(0f, g + 1.0f, 0.3f), new(2.2f, 0.35f, 6.4f), Paint, skipBottom: false); // chassis and bed floor
@@ -89,7 +89,7 @@ internal static class VehicleModels
                     VehicleKind.Tourer => (1.5f, -0.35f, 2.6f, 0.5f, 2.3f),
                     _ => (1.17f, -0.55f, 1.6f, 0.3f, 2.3f),
                 };
-                b.Box(new(0f, g + cabinY, cabinZ), new(1.64f, cabinHeight, cabinLength - 0.3f), Glass);
+                b.Box(new(0f, g + cabinY, cabinZ), new(kind == VehicleKind.Coupe ? 1.42f : 1.5f, cabinHeight, cabinLength - 0.3f), Glass);
                 b.Box(new(0f, g + 0.6f, nose + 0.05f), new(1.9f, 0.12f, 0.12f), Chrome, skipBottom: false);
                 b.Box(new(0f, g + 0.6f, -2.3f), new(1.9f, 0.12f, 0.12f), Chrome, skipBottom: false);
                 b.Box(new(0f, g + 0.85f, nose - 0.02f), new(0.7f, 0.35f, 0.1f), Chrome);

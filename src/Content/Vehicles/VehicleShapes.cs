@@ -6,9 +6,9 @@ internal static class VehicleShapes
     /// <summary>The shape of <paramref name="kind"/>; wheel mounts are given at the axle's height over the road and placed by the builder.</summary>
     public static VehicleShape Of(VehicleKind kind) => kind switch
     {
-        VehicleKind.Saloon => Car(1.4f, -1.4f, 0.8f, boxLength: 4.5f, cabin: (1.28f, -0.25f, 2.3f, 0.55f)),
-        VehicleKind.Tourer => Car(1.45f, -1.45f, 0.82f, boxLength: 4.6f, cabin: (1.45f, -0.35f, 2.6f, 0.75f)),
-        VehicleKind.Coupe => Car(1.45f, -1.35f, 0.8f, boxLength: 4.4f, cabin: (1.15f, -0.55f, 1.6f, 0.45f)),
+        VehicleKind.Saloon => Car(1.4f, -1.4f, 0.86f, boxLength: 4.5f, cabin: (1.28f, -0.25f, 2.3f, 0.55f)),
+        VehicleKind.Tourer => Car(1.45f, -1.45f, 0.88f, boxLength: 4.6f, cabin: (1.45f, -0.35f, 2.6f, 0.75f)),
+        VehicleKind.Coupe => Car(1.45f, -1.35f, 0.86f, boxLength: 4.4f, cabin: (1.15f, -0.55f, 1.6f, 0.45f)),
         VehicleKind.Truck => new VehicleShape
         {
             rideHeight = 0.8f,
