@@ -76,6 +76,37 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void A_hard_crash_into_a_wall_hurts_the_car_and_sets_it_smoking()
+    {
+        using var track = new DrivingTrack(VehicleKind.Saloon);
+        var wall = new GameObject("Wall") { layer = Layers.Building };
+        wall.AddComponent<BoxCollider>().size = new Vector3(20f, 6f, 2f);
+        wall.transform.position = track.Vehicle.transform.position + new Vector3(0f, 3f, 62f);
+        var health = track.Vehicle.GetComponent<Lodestar.Damageable>()!;
+        track.Controller.input.vertical = 1f;
+        var impact = 0f;
+        track.RunUntil(() =>
+        {
+            impact = MathF.Max(impact, track.Controller.SpeedKPH);
+            return health.currentHitPoints < health.maxHitPoints;
+        }, 20f);
+        Assert.True(impact > 50f, $"hit the wall at {impact} km/h");
+        // At about 70 km/h: badly hurt, still in one piece, smoking.
+        Assert.InRange(health.currentHitPoints, 1, health.maxHitPoints / 3);
+        track.Run(0.5f);
+        Assert.True(health.smokeSpawned);
+        Assert.NotNull(FindSmoke(track.Vehicle.transform));
+        Assert.True(track.Vehicle.transform.position.Z < wall.transform.position.Z, "stopped by the wall, not through it");
+    }
+
+    static Transform? FindSmoke(Transform car)
+    {
+        for (var i = 0; i < car.childCount; i++)
+            if (car.GetChild(i).name.Contains("Smoke", StringComparison.Ordinal)) return car.GetChild(i);
+        return null;
+    }
+
+    [Fact]
     public void Reverse_backs_up_and_steering_narrows_with_speed()
     {
         using var track = new DrivingTrack(VehicleKind.Saloon);
