@@ -99,6 +99,30 @@ public sealed class DrivingTests
         Assert.True(track.Vehicle.transform.position.Z < wall.transform.position.Z, "stopped by the wall, not through it");
     }
 
+    [Fact]
+    public void A_car_running_into_someone_hurts_and_shoves_them_once_per_hit()
+    {
+        using var track = new DrivingTrack(VehicleKind.Saloon);
+        var walker = new GameObject("Bystander") { layer = Layers.People };
+        var capsule = walker.AddComponent<CharacterController>();
+        capsule.height = 1.8f;
+        capsule.radius = 0.3f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        var start = track.Vehicle.transform.position with { Y = 0.05f } + new Vector3(0f, 0f, 30f);
+        walker.transform.position = start;
+        var health = walker.AddComponent<Lodestar.Damageable>();
+        health.maxHitPoints = 1000;
+        health.ResetDamage();
+        track.Controller.input.vertical = 1f;
+        track.RunUntil(() => health.currentHitPoints < 1000, 10f);
+        var speed = track.Controller.Speed;
+        var taken = 1000 - health.currentHitPoints;
+        Assert.InRange(taken, (int)(speed * 3f), (int)(speed * 5f) + 1);
+        track.Run(0.2f);
+        Assert.Equal(1000 - taken, health.currentHitPoints);
+        Assert.True(Vector3.Distance(start, walker.transform.position) > 0.5f, "shoved out of the way");
+    }
+
     static Transform? FindSmoke(Transform car)
     {
         for (var i = 0; i < car.childCount; i++)
