@@ -210,7 +210,49 @@ public sealed class CharacterVehicleChangerTests
         Assert.Equal(-1f, car.input.vertical);
         Assert.True(car.input.horizontal > 0.5f);
         yard.Keys.Release(KeyCode.S);
+        yard.Keys.Release(KeyCode.D);
         yard.Step(2);
         Assert.Equal(0f, car.input.vertical);
+
+        // The gamepad's left stick steers and works the pedals.
+        yard.Keys.SetGamepadAxis(1, 0.8f);
+        yard.Keys.SetGamepadAxis(0, -0.5f);
+        yard.Step(20);
+        Assert.Equal(0.8f, car.input.vertical, 0.01f);
+        Assert.True(car.input.horizontal < -0.3f, $"steering {car.input.horizontal}");
+        yard.Keys.SetGamepadAxis(1, 0f);
+        yard.Step(2);
+        Assert.Equal(0f, car.input.vertical);
+    }
+
+    [Fact]
+    public void On_the_phone_the_enter_button_gets_in_and_out_and_the_pedals_drive()
+    {
+        using var yard = new VehicleYard();
+        IronShore.Game.Data.GameData.mobile = true;
+        var enter = new GameObject("EnterVehicle").AddComponent<IronShore.Game.Controls.JoyButton>();
+        var gas = new GameObject("Throttle").AddComponent<IronShore.Game.Controls.VehiclePedal>();
+        gas.throttle = true;
+        var brake = new GameObject("Brake").AddComponent<IronShore.Game.Controls.VehiclePedal>();
+        var car = yard.Vehicle(new Vector3(0f, 0.7f, 0f), LeftDoor);
+        yard.Place(new Vector3(-1.6f, 0f, 0f));
+        yard.Step(2);
+
+        enter.pressed = true;
+        yard.Step(2);
+        enter.pressed = false;
+        Assert.True(yard.Changer.insideVehicle);
+        gas.OnPointerDown(null!);
+        Assert.Equal(1f, car.input.vertical);
+        gas.OnPointerUp(null!);
+        brake.OnPointerDown(null!);
+        Assert.Equal(-1f, car.input.vertical);
+        brake.enabled = false; // the vehicle controls hidden with a finger still down let go of the pedal
+        Assert.Equal(0f, car.input.vertical);
+
+        yard.Test.Host.Run(40);
+        enter.pressed = true;
+        yard.Step(2);
+        Assert.False(yard.Changer.insideVehicle);
     }
 }
