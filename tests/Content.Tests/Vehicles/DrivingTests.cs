@@ -76,6 +76,26 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void Clipping_a_kerb_with_one_side_at_speed_neither_flips_nor_stops_the_car()
+    {
+        using var track = new DrivingTrack(VehicleKind.Saloon);
+        var kerb = new GameObject("Kerb") { layer = Layers.Environment };
+        kerb.AddComponent<BoxCollider>().size = new Vector3(3f, 0.15f, 30f);
+        // Under the right-hand wheels only, 55 m ahead, where the car runs at about 70 km/h.
+        kerb.transform.position = track.Vehicle.transform.position with { Y = 0.075f } + new Vector3(2.3f, 0f, 55f);
+        track.Controller.input.vertical = 1f;
+        var lowest = 1f;
+        for (var i = 0; i < 600; i++)
+        {
+            track.Test.Step();
+            lowest = MathF.Min(lowest, track.Vehicle.transform.up.Y);
+        }
+        Assert.True(lowest > 0.9f, $"rocked at most about 25 degrees (up.y {lowest})");
+        Assert.False(track.Controller.IsOverturned);
+        Assert.True(track.Vehicle.transform.position.Z > kerb.transform.position.Z + 15f, "drove on past it");
+    }
+
+    [Fact]
     public void A_hard_crash_into_a_wall_hurts_the_car_and_sets_it_smoking()
     {
         using var track = new DrivingTrack(VehicleKind.Saloon);
