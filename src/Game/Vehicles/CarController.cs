@@ -65,6 +65,7 @@ public sealed class CarController : Behaviour
         if (GetComponent<VehicleController>() is { } controller)
         {
             changer?.Remove(controller);
+            controller.ReleaseBody();
             Destroy(controller);
         }
         else changer?.vehiclesOther.Remove(gameObject);

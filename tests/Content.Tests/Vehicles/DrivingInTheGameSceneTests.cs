@@ -104,7 +104,18 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         Assert.False(controller.enabled);
         var offset = car.transform.InverseTransformPoint(player.transform.position) - boarding;
         Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.3f, $"back out where he got in, relative to the car (off by {offset})");
-        host.Run(30);
+        // Left standing, it stays on its wheels; back in, it drives off again.
+        var height = car.transform.position.Y;
+        host.Run(60);
+        Assert.True(MathF.Abs(car.transform.position.Y - height) < 0.03f, $"stands at {car.transform.position.Y}, left at {height}");
+        Teleport(player, car.transform.Find("EnterExitPoint0")!.position + new Vector3(0f, 0.3f, 0f));
+        host.Run(5);
+        Tap(KeyCode.V);
+        Assert.True(changer.insideVehicle && controller.enabled);
+        keys.Press(KeyCode.W);
+        host.Run(120);
+        keys.Release(KeyCode.W);
+        Assert.True(controller.SpeedKPH > 20f, $"off again at {controller.SpeedKPH} km/h");
         Assert.Empty(test.Errors);
     }
 
