@@ -179,4 +179,35 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         Assert.True(block.isEmpty, "no colour of its own painted over the traffic car's");
         Assert.Equal(colour.randomColor, paint.material!.color);
     }
+
+    [Fact]
+    public void Getting_into_the_car_to_steal_sets_its_arrow_going_and_its_wreck_fails_the_mission()
+    {
+        var changer = CharacterVehicleChanger.Instance!;
+        var player = changer.characterControllerObject!;
+        var zone = new GameObject("DropZone");
+        zone.transform.position = new Vector3(0f, 0f, 200f);
+        zone.AddComponent<IronShore.Game.Missions.Objectives.DeliveryTarget>();
+        var car = StartCar;
+        var steal = car.AddComponent<IronShore.Game.Missions.Objectives.StealTarget>();
+        host.Run(2);
+        Teleport(player, car.transform.Find("EnterExitPoint0")!.position + new Vector3(0f, 0.3f, 0f));
+        host.Run(5);
+        Tap(KeyCode.V);
+        Assert.True(steal.InTarget);
+        var heard = 0;
+        IronShore.Game.Missions.Objectives.VehicleCameraSwitch.OnCameraChanged += () => heard++;
+        Tap(KeyCode.C);
+        Assert.Equal(1, heard);
+        Assert.Equal(VehicleTemplates.DriverCameraName, car.GetComponentInChildren<IronShore.Game.Missions.Objectives.IVehicleCameraSwitch>()!.CurrentCameraName);
+        Assert.True(car.transform.Find("Cameras/DriverCamera")!.gameObject.activeSelf);
+
+        var manager = IronShore.Game.Missions.GameManager.Instance!;
+        Assert.False(manager.missionFailedPanel!.activeSelf);
+        var health = car.GetComponent<Damageable>()!;
+        health.ApplyDamage(new DamageMessage { amount = health.maxHitPoints, damageSource = car.transform.position });
+        host.Run(3);
+        Assert.True(car.GetComponent<CarController>()!.Exploded);
+        Assert.True(manager.missionFailedPanel.activeSelf, "the mission fails with the car");
+    }
 }
