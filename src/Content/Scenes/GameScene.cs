@@ -34,7 +34,9 @@ public static class GameScene
         var map = OpenMapTemplate.Shared;
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
-        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
+        var missionTemplates = MissionTemplates.CreateAll(map);
+        StealVehicles.Add(missionTemplates);
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = missionTemplates;
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
