@@ -1,3 +1,4 @@
+using IronShore.Content.Aircraft;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Content.Menus;
@@ -35,6 +36,8 @@ public static class GameScene
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
+        AircraftPlacement.AddToMissions(missionHolder.GetComponent<MissionsReferenceHolder>()!.missions);
+        AircraftTemplates.AddPropPlanes();
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
