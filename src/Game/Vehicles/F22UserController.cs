@@ -132,6 +132,7 @@ public sealed class F22UserController : VehicleInputController
             return;
         }
         var input = m_Input!;
+        FlightControls.SampleWhileAway(input);
         var move = input.MoveInput;
         horAxis = move.X;
         verAxis = move.Y;

@@ -101,6 +101,7 @@ public abstract class RotorcraftController : VehicleInputController
             return;
         }
         var input = m_Input!;
+        FlightControls.SampleWhileAway(input);
         var move = input.MoveInput;
         horAxis = move.X;
         verAxis = move.Y;
