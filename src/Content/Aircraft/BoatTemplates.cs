@@ -42,10 +42,11 @@ public static class BoatTemplates
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(8.4f, 2f, 3.4f);
-        trigger.center = new Vector3(0f, 1f, 0f);
+        // The hull is solid (the exit point on the beach is the trigger); the bow stays open for the way out.
+        Collider(root, new Vector3(8f, 0.3f, 3.2f), new Vector3(0f, 0.15f, 0f));
+        Collider(root, new Vector3(8f, 1.6f, 0.2f), new Vector3(0f, 0.9f, 1.6f));
+        Collider(root, new Vector3(8f, 1.6f, 0.2f), new Vector3(0f, 0.9f, -1.6f));
+        Collider(root, new Vector3(0.3f, 2f, 3.2f), new Vector3(-4f, 1.1f, 0f));
         Sound(root, "Sounds/Engine/Truck", loop: true, volume: 0.5f).playOnAwake = true;
         var boat = root.AddComponent<BoatTransform>();
         boat.boatDoors = doors;

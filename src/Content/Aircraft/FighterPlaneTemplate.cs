@@ -23,6 +23,7 @@ public static class FighterPlaneTemplate
         root.layer = Layers.Vehicle;
         var body = root.AddComponent<Rigidbody>();
         body.mass = table.planeMass;
+        // As a plane left standing: slowed by drag, which flying takes off.
         body.drag = 0.5f;
         body.angularDrag = 0.5f;
         Count(root, CensusKind.Aircraft);

@@ -79,6 +79,9 @@ public sealed class F22UserController : VehicleInputController
         if (camera.IsAlive()) camera!.enabled = true;
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezeRotation;
+        // Leaving sets a drag that would hold a re-entered plane below its cruising speed: none while flying.
+        body.drag = 0f;
+        body.angularDrag = 0f;
         currentRof -= dt;
         currentRof2 -= dt;
         ReadInput();
