@@ -21,10 +21,10 @@ public static class AircraftPlacement
     /// <summary>Where the fighter plane stands, facing along the open fields.</summary>
     public static readonly (float x, float z, float yaw) FighterPlaneSpot = (75f, -215f, 90f);
 
-    /// <summary>The enemy stationary tanks guarding the compound's gate (inside the wall).</summary>
-    public static readonly (float x, float z, float yaw)[] CompoundTanks = [(-28f, 490f, 180f), (28f, 490f, 180f), (60f, 530f, 200f)];
-    /// <summary>The enemy turrets: either side of the gate and on the two gate towers.</summary>
-    public static readonly (float x, float z)[] CompoundTurrets = [(-14f, 478f), (14f, 478f), (-164f, 476f), (164f, 476f)];
+    /// <summary>The enemy stationary tanks: two before the compound's gate, one in the yard before the headquarters.</summary>
+    public static readonly (float x, float z, float yaw)[] CompoundTanks = [(-30f, 456f, 180f), (30f, 456f, 180f), (40f, 505f, 200f)];
+    /// <summary>The enemy turrets: either side of the gate, outside the wall, and on the two corner towers.</summary>
+    public static readonly (float x, float z)[] CompoundTurrets = [(-14f, 464f), (14f, 464f), (-164f, 476f), (164f, 476f)];
 
     /// <summary>The landing boat's start, off the beach in mission 1.</summary>
     public static readonly Vector3 LandingBoatStart = new(0f, 0.25f, -535f);
@@ -70,6 +70,9 @@ public static class AircraftPlacement
         }
         var seat = mission.CreateChild("DevSeat").AddComponent<DevSeat>();
         var chosen = name == HelicopterName ? heli : name == AttackHelicopterName ? attack : plane;
+        var at = Environment.GetEnvironmentVariable(DevSeat.PlaceVariable);
+        if (DevSeat.PlaceNamed(at) is { } place) chosen.transform.SetPositionAndRotation(new Vector3(place.x, WorldLayout.TownHeight, place.z), QuaternionX.Euler(0f, place.yaw, 0f));
+        else if (!string.IsNullOrWhiteSpace(at)) EngineLog.Warning($"{DevSeat.PlaceVariable}={at} is not x,z or x,z,yaw; the aircraft stays where it is parked.");
         seat.vehicle = chosen.GetComponent<Game.Controls.VehicleInputController>();
         seat.startHeight = name == FighterPlaneName ? 60f : 0f;
     }
@@ -92,7 +95,7 @@ public static class AircraftPlacement
         landing.transform.SetParent(wave.transform, worldPositionStays: false);
         // The boat sails along its right axis: turned a quarter left, that is north, towards the beach.
         landing.transform.SetPositionAndRotation(LandingBoatStart, QuaternionX.Euler(0f, -90f, 0f));
-        BoatTemplates.ExitPoint(wave, new Vector3(0f, 1f, WorldLayout.ShoreZ - 6f), 60f);
+        BoatTemplates.ExitPoint(wave, new Vector3(0f, 1f, WorldLayout.ShoreZ - 2f), 60f);
 
         // The player starts in the boat.
         if (mission.GetComponentInChildren<Game.Missions.Objectives.PlayerSpawnPoint>(includeInactive: true) is { } spawn)

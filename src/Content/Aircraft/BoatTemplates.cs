@@ -13,7 +13,7 @@ public static class BoatTemplates
     /// <summary>The tag of the beach's exit point (the boat's trigger looks for "ExitPoint" in it).</summary>
     public const string ExitPointTag = "BoatExitPoint";
     /// <summary>Where the player stands in the landing boat, in the boat's space.</summary>
-    public static readonly Vector3 PlayerPlace = new(-1f, 0.45f, 0f);
+    public static readonly Vector3 PlayerPlace = new(1.2f, 0.45f, 0f);
 
     static readonly Color HullColor = new(0.4f, 0.42f, 0.38f);
     static readonly Color Deck = new(0.3f, 0.26f, 0.2f);
@@ -38,6 +38,8 @@ public static class BoatTemplates
     public static GameObject LandingBoat(IEnumerable<GameObject> others)
     {
         var root = GameObject.CreateTemplate("LandingBoat");
+        // Out of the way of the follow camera's wall test, so the view over the player's shoulder stays inside the boat.
+        root.layer = Layers.IgnoreRaycast;
         var doors = Hull(root);
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;

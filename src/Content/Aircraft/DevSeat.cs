@@ -15,6 +15,19 @@ public sealed class DevSeat : Behaviour
 {
     /// <summary>The environment variable that names the aircraft.</summary>
     public const string Variable = "IRONSHORE_SEAT";
+    /// <summary>The environment variable that moves the aircraft first: "x,z[,yaw]" on the map.</summary>
+    public const string PlaceVariable = "IRONSHORE_SEAT_AT";
+
+    /// <summary>The place "x,z[,yaw]" stands for, or null.</summary>
+    public static (float x, float z, float yaw)? PlaceNamed(string? value)
+    {
+        var parts = value?.Split(',');
+        if (parts is not { Length: 2 or 3 }) return null;
+        var numbers = new float[3];
+        for (var i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out numbers[i])) return null;
+        return (numbers[0], numbers[1], numbers[2]);
+    }
 
     /// <summary>The object names the variable's values stand for.</summary>
     public static string? AircraftNamed(string? value) => value?.Trim().ToLowerInvariant() switch
