@@ -11,6 +11,9 @@ namespace IronShore.Game.Controls;
 /// </summary>
 public static class FlightControls
 {
+    /// <summary>The gamepad's climb (Y) and descend (X) buttons while flying.</summary>
+    public const KeyCode GamepadUp = KeyCode.JoystickButton3, GamepadDown = KeyCode.JoystickButton2;
+
     /// <summary>Fills the move input and the flying buttons of <paramref name="input"/> when it is not sampling them itself.</summary>
     public static void SampleWhileAway(PlayerInput input)
     {
@@ -23,8 +26,9 @@ public static class FlightControls
             input.m_Movement = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
             input.m_Jump = Input.GetButton("Jump");
             input.m_Attack = Input.GetButton("Fire1");
-            input.m_Up = Input.GetButton("Up");
-            input.m_Down = Input.GetButton("Down");
+            // On a gamepad Y climbs and X descends: in the air those buttons (weapon change, melee) have nothing else to do.
+            input.m_Up = Input.GetButton("Up") || Input.GetKey(GamepadUp);
+            input.m_Down = Input.GetButton("Down") || Input.GetKey(GamepadDown);
             // Sampled here too, so a press that hid the character is not read as held for the rest of the flight.
             input.m_Use = Input.GetButtonDown("Use");
         }
