@@ -45,9 +45,9 @@ public static class AircraftPlacement
     public static void AddFreeRoam(GameObject mission)
     {
         var t = Table;
-        var heli = Place(mission, HelicopterTemplates.Transport(t), HelicopterName, HelicopterSpot, 1.5f);
-        var attack = Place(mission, HelicopterTemplates.Attack(t), AttackHelicopterName, AttackHelicopterSpot, 1.5f);
-        var plane = Place(mission, FighterPlaneTemplate.Create(t), FighterPlaneName, FighterPlaneSpot, 1.5f);
+        var heli = Place(mission, HelicopterTemplates.Transport(t), HelicopterName, HelicopterSpot, 0.05f);
+        var attack = Place(mission, HelicopterTemplates.Attack(t), AttackHelicopterName, AttackHelicopterSpot, 0.05f);
+        var plane = Place(mission, FighterPlaneTemplate.Create(t), FighterPlaneName, FighterPlaneSpot, 0.05f);
         for (var i = 0; i < CompoundTanks.Length; i++)
             Place(mission, EnemyArmourTemplates.StationaryTank(t), "StationaryTank" + (i + 1), CompoundTanks[i], 0f);
         for (var i = 0; i < CompoundTurrets.Length; i++)

@@ -74,6 +74,7 @@ public static class EnemyArmourTemplates
         turret.RangeWeapon = gun;
         turret.GunShot = Sound(head, "Sounds/Shot/Rifle", loop: false);
         turret.time = table.turretFireRate;
+        turret.range = table.turretRange;
         return root;
     }
 }

@@ -101,6 +101,7 @@ public static class FighterPlaneTemplate
         controller.rigidBody = body;
         // The rig rides on the plane itself and rolls with it; being the "F22", it takes no look input.
         controller.cameraHolder = CameraRig(root, root.transform, new Vector3(0f, 1.8f, 10f), new Vector3(0f, 4f, -15f), turnsWithLook: false, rollsWithTarget: true);
+        root.AddComponent<ParkedAircraft>();
         EntryPoint(root, new Vector3(-2f, 0.3f, -0.5f));
         return root;
     }

@@ -48,6 +48,7 @@ public static class HelicopterTemplates
         controller.rotorSound = Sound(root, "Sounds/Rotor", loop: true);
         controller.rigidBody = root.GetComponent<Rigidbody>();
         controller.cameraHolder = HelicopterCamera(root);
+        root.AddComponent<ParkedAircraft>();
         EntryPoint(root, new Vector3(1.9f, 0.3f, 0.5f));
         return root;
     }
@@ -90,6 +91,7 @@ public static class HelicopterTemplates
         controller.rotorSound = Sound(root, "Sounds/Rotor", loop: true);
         controller.rigidBody = root.GetComponent<Rigidbody>();
         controller.cameraHolder = HelicopterCamera(root);
+        root.AddComponent<ParkedAircraft>();
         EntryPoint(root, new Vector3(1.5f, 0.3f, 0.8f));
         return root;
     }

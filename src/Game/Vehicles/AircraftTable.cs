@@ -38,6 +38,8 @@ public sealed class AircraftTable
     [TunableRange(1, 10000)] public int stationaryTankHitPoints = 300;
     /// <summary>Seconds between an enemy turret's bursts.</summary>
     [TunableRange(0.1, 30)] public float turretFireRate = 2.5f;
+    /// <summary>How far an enemy turret reaches: it turns and fires at the player only this close (its bullets fly about 135).</summary>
+    [TunableRange(0, 2000)] public float turretRange = 120f;
     /// <summary>Hit points of an enemy turret.</summary>
     [TunableRange(1, 10000)] public int turretHitPoints = 150;
 

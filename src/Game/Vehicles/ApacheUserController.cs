@@ -36,7 +36,7 @@ public sealed class ApacheUserController : RotorcraftController
     }
 
     /// <inheritdoc />
-    protected override void FireSecondary(float dt)
+    protected override void ContinueFiring(float dt)
     {
         if (!secondaryFire) return;
         currentRof2 -= dt;

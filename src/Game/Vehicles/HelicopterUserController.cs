@@ -1,4 +1,3 @@
-using System.Collections;
 using IronShore.Engine;
 using Lodestar;
 
@@ -13,21 +12,33 @@ public sealed class HelicopterUserController : RotorcraftController
     /// <summary>The guns, each carrying a <see cref="RangeWeapon"/>.</summary>
     public GameObject[] gunPoints = [];
 
-    [NoClone] readonly WaitForSeconds volleyGap = new(VolleyGap);
+    // The guns of the running volley still to fire, and the time to the next (counted here, not in a routine, so
+    // firing allocates nothing).
+    int nextGun = -1;
+    float gunTimer;
 
     /// <inheritdoc />
     protected override float SpinningRotorSpeed => 1000f;
 
     /// <inheritdoc />
-    protected override void FirePrimary() => StartRoutine(Volley());
-
-    IEnumerator Volley()
+    protected override void FirePrimary()
     {
-        for (var i = 0; i < gunPoints.Length; i++)
+        nextGun = 0;
+        gunTimer = 0f;
+        ContinueFiring(0f);
+    }
+
+    /// <summary>Carries on the running volley: each gun in turn, <see cref="VolleyGap"/> apart.</summary>
+    protected override void ContinueFiring(float dt)
+    {
+        if (nextGun < 0) return;
+        gunTimer -= dt;
+        while (nextGun >= 0 && gunTimer <= 0f)
         {
-            if (i > 0) yield return volleyGap;
-            var gun = gunPoints[i];
-            if (gun.IsAlive() && gun.GetComponent<RangeWeapon>() is { } weapon) weapon.RifleAttack(AimDirection());
+            var gun = nextGun < gunPoints.Length ? gunPoints[nextGun] : null;
+            if (gun.IsAlive() && gun!.GetComponent<RangeWeapon>() is { } weapon) weapon.RifleAttack(AimDirection());
+            gunTimer += VolleyGap;
+            nextGun = nextGun + 1 < gunPoints.Length ? nextGun + 1 : -1;
         }
     }
 

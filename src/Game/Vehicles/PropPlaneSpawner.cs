@@ -17,8 +17,8 @@ public sealed class PropPlaneSpawner : Behaviour
     public float height = 90f;
     /// <summary>How far from the player a plane appears, units.</summary>
     public float startDistance = 300f;
-    /// <summary>Seconds until the next plane.</summary>
-    public float untilNext = 3f;
+    /// <summary>Seconds until the next plane (the first comes a while after the scene opens).</summary>
+    public float untilNext = 15f;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -132,14 +132,14 @@ public abstract class RotorcraftController : VehicleInputController
             }
         }
         else if (currentRof > -1f) currentRof = MathF.Max(currentRof - dt, -1f);
-        FireSecondary(dt);
+        ContinueFiring(dt);
     }
 
     /// <summary>One shot (or volley) of the primary weapon.</summary>
     protected abstract void FirePrimary();
 
-    /// <summary>The secondary weapon's frame, if the kind has one.</summary>
-    protected virtual void FireSecondary(float dt) { }
+    /// <summary>Each frame after the primary timer: what the kind's weapons carry on with (a volley in progress, the secondary weapon).</summary>
+    protected virtual void ContinueFiring(float dt) { }
 
     /// <summary>Where the guns aim: the camera's forward with the upward bias.</summary>
     protected Vector3 AimDirection()

@@ -1,11 +1,13 @@
-using System.Collections;
 using IronShore.Engine;
 using IronShore.Game.Player;
 using Lodestar;
 
 namespace IronShore.Game.Vehicles;
 
-/// <summary>An enemy gun turret: always faces the player (or the player's vehicle) and fires a burst of three at them each time its weapon's fire rate comes round.</summary>
+/// <summary>
+/// An enemy gun turret: faces the player (or the player's vehicle) and fires a burst of three at them each time its
+/// weapon's fire rate comes round, wherever they are or, with a <see cref="range"/>, while they are within it.
+/// </summary>
 public sealed class TurretController : Behaviour
 {
     /// <summary>Shots in a burst.</summary>
@@ -19,8 +21,13 @@ public sealed class TurretController : Behaviour
     public AudioSource? GunShot;
     /// <summary>Seconds until the next burst.</summary>
     public float time;
+    /// <summary>How far away the turret still turns and fires at the player; 0 for any distance.</summary>
+    public float range;
 
-    [NoClone] readonly WaitForSeconds burstGap = new(BurstGap);
+    // Shots of the running burst still to come, and the time to the next; counted here rather than in a routine, so a
+    // turret that fires all game long allocates nothing.
+    int burstLeft;
+    float burstTimer;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -33,21 +40,27 @@ public sealed class TurretController : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        time -= Time.deltaTime;
+        var dt = Time.deltaTime;
+        time -= dt;
+        ContinueBurst(dt);
         if (PlayerPresence.Target is not { } player) return;
+        if (range > 0f && (player.position - transform.position).LengthSquared() > range * range) return;
         transform.LookAt(player.position);
         if (time > 0f) return;
         time = RangeWeapon!.fireRate;
-        StartRoutine(Burst());
+        if (GunShot.IsAlive()) GunShot!.Play();
+        burstLeft = BurstShots;
+        burstTimer = 0f;
+        ContinueBurst(0f);
     }
 
-    IEnumerator Burst()
+    void ContinueBurst(float dt)
     {
-        if (GunShot.IsAlive()) GunShot!.Play();
-        for (var i = 0; i < BurstShots; i++)
-        {
-            if (i > 0) yield return burstGap;
-            if (PlayerPresence.Target is { } player && RangeWeapon.IsAlive()) RangeWeapon!.Attack(player.position);
-        }
+        if (burstLeft == 0) return;
+        burstTimer -= dt;
+        if (burstTimer > 0f) return;
+        burstLeft--;
+        burstTimer += BurstGap;
+        if (PlayerPresence.Target is { } player && RangeWeapon.IsAlive()) RangeWeapon!.Attack(player.position);
     }
 }

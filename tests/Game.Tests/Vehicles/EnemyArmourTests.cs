@@ -113,5 +113,13 @@ public sealed class EnemyArmourTests
         Assert.True(Vector3.Dot(head.transform.forward, Vector3.Normalize(player.transform.position - head.transform.position)) > 0.999f);
         host.Host.RunFor(1f);
         Assert.Equal(6, Shots(turret.RangeWeapon));
+
+        // Given a reach, it holds fire at a player beyond it.
+        turret.range = 15f;
+        host.Host.RunFor(3f);
+        Assert.Equal(6, Shots(turret.RangeWeapon));
+        player.transform.position = new Vector3(-10f, 0f, 0f);
+        host.Host.RunFor(0.3f);
+        Assert.Equal(9, Shots(turret.RangeWeapon));
     }
 }
