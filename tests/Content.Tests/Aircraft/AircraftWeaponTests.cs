@@ -12,10 +12,12 @@ public sealed class AircraftWeaponTests
 {
     static int Fired(GameObject weapon) => RangeWeapon.UnlimitedAmmunition - weapon.GetComponent<RangeWeapon>()!.ammunitionLeft;
 
-    [Fact]
-    public void The_fighter_plane_holds_its_cruising_speed_with_no_input_boosts_on_E_and_brakes_on_Q()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void The_fighter_plane_holds_its_cruising_speed_with_no_input_boosts_on_E_and_brakes_on_Q_and_again_after_getting_back_in(float frameTime)
     {
-        using var range = new FlightRange();
+        using var range = new FlightRange(frameTime);
         var plane = range.Place(AircraftTemplates.FighterPlanePath, new Vector3(0f, 80f, 0f));
         var body = plane.GetComponent<Rigidbody>()!;
         var controller = range.Board<F22UserController>(plane);
@@ -33,6 +35,29 @@ public sealed class AircraftWeaponTests
         Assert.Equal(controller.maxSpeed - F22UserController.BoostSpeed, braked, 0.5f);
         Assert.True(plane.transform.position.Y > 75f, "the plane sank with no input");
         Assert.All(controller.trails, t => Assert.True(t.activeSelf));
+
+        // Out and straight back in: leaving gives the plane drag, flying takes it off again.
+        controller.active = false;
+        controller.DisableCanvasControls();
+        range.Seconds(0.5f);
+        Assert.All(controller.trails, t => Assert.False(t.activeSelf));
+        range.Board<F22UserController>(plane);
+        range.Seconds(5f);
+        Assert.Equal(controller.maxSpeed, Vector3.Dot(body.velocity, plane.transform.forward), 0.5f);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void The_plane_turns_as_far_for_the_same_held_time_at_any_frame_rate(float frameTime)
+    {
+        using var range = new FlightRange(frameTime);
+        var plane = range.Place(AircraftTemplates.FighterPlanePath, new Vector3(0f, 300f, 0f));
+        range.Board<F22UserController>(plane);
+        range.Hold(0.5f, KeyCode.S);
+        // Held half a second at 2° a sixtieth of a second (60°), less the axis's ramp-up: about 40° nose up at any rate.
+        var pitchUp = MathF.Asin(plane.transform.forward.Y) * 180f / MathF.PI;
+        Assert.InRange(pitchUp, 37f, 45f);
     }
 
     [Theory]
