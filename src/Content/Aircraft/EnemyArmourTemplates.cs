@@ -1,6 +1,7 @@
 using IronShore.Content.Combat;
 using IronShore.Engine;
 using IronShore.Game;
+using IronShore.Game.Rules;
 using IronShore.Game.Vehicles;
 using Lodestar;
 using static IronShore.Content.Aircraft.AircraftParts;
@@ -16,6 +17,17 @@ public static class EnemyArmourTemplates
 
     /// <summary>What blocks an enemy gunner's sight.</summary>
     public const int SightBlockers = (1 << Layers.Building) | (1 << Layers.Environment);
+
+    static readonly Color Burnt = new(0.08f, 0.07f, 0.06f);
+
+    // Destroying it counts as a kill, and leaves a blackened wreck after an explosion.
+    static void Wreck(GameObject root)
+    {
+        DamageRules.AddFor(root);
+        var wreck = root.AddComponent<WreckOnDeath>();
+        wreck.explosionTemplate = Projectile(ProjectileTemplates.ExplosionPath);
+        wreck.burntMaterial = Paint(Burnt);
+    }
 
     /// <summary>An enemy tank dug in at its post.</summary>
     public static GameObject StationaryTank(AircraftTable table)
@@ -36,6 +48,7 @@ public static class EnemyArmourTemplates
         var damage = root.AddComponent<Damageable>();
         damage.maxHitPoints = table.stationaryTankHitPoints;
         damage.ResetDamage();
+        Wreck(root);
         var tank = root.AddComponent<StationaryTank>();
         tank.Turret = turret;
         tank.Barrel = barrel;
@@ -70,6 +83,7 @@ public static class EnemyArmourTemplates
         var damage = root.AddComponent<Damageable>();
         damage.maxHitPoints = table.turretHitPoints;
         damage.ResetDamage();
+        Wreck(root);
         var turret = head.AddComponent<TurretController>();
         turret.RangeWeapon = gun;
         turret.GunShot = Sound(head, "Sounds/Shot/Rifle", loop: false);

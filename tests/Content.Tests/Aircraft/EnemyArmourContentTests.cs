@@ -30,5 +30,12 @@ public sealed class EnemyArmourContentTests
         Assert.True(Fired(tank.RangeWeapon!) >= 2, $"the tank fired {Fired(tank.RangeWeapon!)} times, turret {tank.angleToTarget:0.0}° off");
         Assert.True(Fired(turret.RangeWeapon!) >= 9, $"the turret fired {Fired(turret.RangeWeapon!)} times");
         Assert.True(health.currentHitPoints < health.maxHitPoints, "nothing hit the player");
+
+        var firedBefore = Fired(tank.RangeWeapon!);
+        tank.GetComponent<Damageable>()!.OnDeath.Invoke();
+        range.Seconds(6f);
+        Assert.True(tank.killed);
+        Assert.Equal(firedBefore, Fired(tank.RangeWeapon!));
+        Assert.All(tank.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.sharedMaterial!.color.r < 0.1f, $"{r.name} is not burnt"));
     }
 }
