@@ -85,8 +85,8 @@ public sealed class StationaryTank : Behaviour
         if (distanceToPlayer <= FireDistance && fireRate <= 0f && MathF.Abs(angleToTarget) <= FiringCone)
         {
             if (GunShot.IsAlive()) GunShot!.Play();
-            RangeWeapon!.RifleAttack(barrel.forward);
-            fireRate = RangeWeapon.fireRate;
+            VehicleGuns.Fire(RangeWeapon!, barrel.forward);
+            fireRate = RangeWeapon!.fireRate;
         }
     }
 

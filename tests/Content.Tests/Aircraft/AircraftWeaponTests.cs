@@ -85,6 +85,7 @@ public sealed class AircraftWeaponTests
         // A volley every 0.2 s for 1 s: five, each from both guns.
         Assert.All(controller.gunPoints, g => Assert.InRange(Fired(g), 4, 6));
         Assert.Equal(-1f, controller.currentRof, 3);
+        Assert.Equal(controller.gunPoints.Sum(Fired), GameCensus.shots);
     }
 
     [Fact]
