@@ -49,6 +49,7 @@ public abstract class RotorcraftController : VehicleInputController
     protected override void Start()
     {
         if (!camera.IsAlive() && cameraHolder.IsAlive()) camera = cameraHolder!.GetComponentInChildren<Camera>(includeInactive: true);
+        look = cameraHolder.IsAlive() ? cameraHolder!.GetComponent<CameraPlayerFollow>() : null;
         canvasController ??= CanvasController.Instance;
         m_Input ??= PlayerInput.Instance;
         rigidBody ??= GetComponent<Rigidbody>();
@@ -65,7 +66,7 @@ public abstract class RotorcraftController : VehicleInputController
         body.constraints = RigidbodyConstraints.FreezeRotation;
         ReadInput();
 
-        var yaw = transform.localEulerAngles.Y + AircraftLook.YawDegrees();
+        var yaw = transform.localEulerAngles.Y + AircraftLook.YawDegrees(look);
         var v = transform.InverseTransformDirection(body.velocity);
         transform.localEulerAngles = RotorcraftFlight.Tilt(v, yaw, maxSpeed, maxPitchAngle, maxRollAngle);
 
@@ -190,4 +191,6 @@ public abstract class RotorcraftController : VehicleInputController
     }
 
     [NonSerialized] bool warnedNoCanvas;
+    // The helicopter's follow camera, which reads the touch drags that turn it on phones.
+    CameraPlayerFollow? look;
 }

@@ -32,4 +32,30 @@ public sealed class HelicopterFlightTests
         // It coasts up a little after E is let go, then hangs there: no gravity while flying.
         Assert.True(heli.transform.position.Y >= climbed, $"sank from {climbed:0.0} to {heli.transform.position.Y:0.0}");
     }
+
+    [Fact]
+    public void The_mouse_turns_the_helicopter_and_on_phones_a_drag_on_the_free_part_of_the_screen_does()
+    {
+        using var range = new FlightRange();
+        var heli = range.Place(AircraftTemplates.HelicopterPath, new Vector3(0f, 0.5f, 0f));
+        range.Board<RotorcraftController>(heli);
+        for (var i = 0; i < 10; i++)
+        {
+            range.Keys.MoveMouseBy(new Vector2(30f, 0f));
+            range.Host.Step();
+        }
+        // 300 pixels at a tenth of a degree each.
+        Assert.Equal(30f, heli.transform.eulerAngles.Y, 1);
+
+        IronShore.Game.Data.GameData.mobile = true;
+        var before = heli.transform.eulerAngles.Y;
+        for (var i = 0; i < 20; i++)
+        {
+            range.Keys.TouchAt(1, new Vector2(1000f + 10f * i, 300f));
+            range.Host.Step();
+        }
+        range.Keys.Lift(1);
+        range.Host.Step();
+        Assert.True(heli.transform.eulerAngles.Y - before > 5f, $"turned from {before:0.0} to {heli.transform.eulerAngles.Y:0.0}");
+    }
 }
