@@ -31,6 +31,8 @@ public sealed class MissionLayout
     public MissionBossLayout? boss;
     /// <summary>The enemy's fixed guns the mission places.</summary>
     public List<MissionArmour> armour = new();
+    /// <summary>The vehicles the mission parks.</summary>
+    public List<MissionVehicle> vehicles = new();
     /// <summary>Where the fighter plane of a steal mission stands, or none.</summary>
     public MapSpot? plane;
 

@@ -46,6 +46,8 @@ public sealed class MissionLayoutTable
                 yield return $"mission {m.id}'s boss is a '{boss.kind}', not an enemy soldier.";
             foreach (var gun in m.armour)
                 if (!MissionArmourSetup.Kinds.Contains(gun.kind)) yield return $"mission {m.id} places the gun '{gun.kind}', which is none of {string.Join(", ", MissionArmourSetup.Kinds)}.";
+            foreach (var vehicle in m.vehicles)
+                if (!MissionVehicles.Kinds.Contains(vehicle.kind)) yield return $"mission {m.id} parks the vehicle '{vehicle.kind}', which is none of {string.Join(", ", MissionVehicles.Kinds)}.";
             if (m.plane is not null && m.dropZone is null) yield return $"mission {m.id} has a plane to steal but no drop zone to fly it to.";
         }
         foreach (var problem in CheckObjectives()) yield return problem;

@@ -3,7 +3,7 @@ using IronShore.Game.Missions.Objectives;
 
 namespace IronShore.Content.Missions;
 
-/// <summary>Builds the authored parts of a mission's template from its layout: its soldiers, guns and plane, the drop zone and what the player carries there.</summary>
+/// <summary>Builds the authored parts of a mission's template from its layout: its soldiers, guns, vehicles and plane, the drop zone and what the player carries there.</summary>
 public static class MissionSetups
 {
     /// <summary>The drop zone's trigger by default: its width and depth, and its height (a carried package floats 2.5 m over the player).</summary>
@@ -14,6 +14,7 @@ public static class MissionSetups
     {
         MissionSoldiers.Add(mission, layout);
         MissionArmourSetup.Add(mission, layout);
+        MissionVehicles.Add(mission, layout);
         StealPlane.Add(mission, layout);
         if (layout.dropZone is not { } spot) return;
         var zone = mission.CreateChild("DropZone");

@@ -157,7 +157,7 @@ public sealed class MissionObjectivesSceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_story_mission_has_one_entry_point_on_open_ground_and_every_drop_zone_start_squad_boss_and_gun_stands_clear_of_water_and_buildings()
+    public void Every_story_mission_has_one_entry_point_on_open_ground_and_every_drop_zone_start_squad_boss_gun_and_vehicle_stands_clear_of_water_and_buildings()
     {
         var table = MissionLayoutTable.Load();
         Assert.Empty(table.Check());
@@ -168,6 +168,7 @@ public sealed class MissionObjectivesSceneTests : IDisposable
             .Concat(table.missions.SelectMany(m => m.squads.SelectMany(q => new[] { ($"{q.kind} squad", m.id, (MapSpot?)q.from), ($"{q.kind} post", m.id, q.post) })))
             .Concat(table.missions.SelectMany(m => new[] { ("boss", m.id, m.boss?.at), ("boss's way out", m.id, m.boss?.post), ("plane", m.id, m.plane) }))
             .Concat(table.missions.SelectMany(m => m.armour.Select(a => (a.kind, m.id, (MapSpot?)a.at))))
+            .Concat(table.missions.SelectMany(m => m.vehicles.Select(v => (v.kind, m.id, (MapSpot?)v.at))))
             .Where(s => s.Item3 is not null);
         var problems = new List<string>();
         foreach (var (what, id, spot) in spots)
