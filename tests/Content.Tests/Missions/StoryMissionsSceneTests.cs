@@ -132,15 +132,18 @@ public sealed class StoryMissionsSceneTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_a_kill_mission_takes_its_enemies_along()
+    public void A_kill_missions_enemies_make_for_their_posts_and_go_when_the_mission_is_left()
     {
         Open(5);
         host.RunFor(8f);
-        var sent = PlayerController.instance!.characterHolder!.GetComponentsInChildren<EnemyBehaviour>().Select(e => e.gameObject).ToList();
+        var sent = PlayerController.instance!.characterHolder!.GetComponentsInChildren<EnemyBehaviour>().ToList();
         Assert.NotEmpty(sent);
+        var posts = Manager.mission!.transform.Find(MissionSoldiers.HolderName)!.GetComponentsInChildren<Transform>()
+            .Where(t => t.name.EndsWith("Post", StringComparison.Ordinal)).Select(t => t.position).ToList();
+        Assert.All(sent, e => Assert.Contains(e.originalPosition, posts)); // each makes for its post down the road
         Manager.LoadMission(0);
         host.Run(3);
-        Assert.DoesNotContain(sent, e => e.IsAlive());
+        Assert.DoesNotContain(sent, e => e.gameObject.IsAlive());
     }
 
     [Fact]
