@@ -12,6 +12,7 @@ public static class MissionArmourSetup
     /// <summary>Adds the guns of <paramref name="layout"/> to <paramref name="mission"/>.</summary>
     public static void Add(GameObject mission, MissionLayout layout)
     {
+        if (layout.armour.Count > 0 && !MissionAircraft.Registered(mission)) return;
         for (var i = 0; i < layout.armour.Count; i++)
         {
             var gun = layout.armour[i];

@@ -34,7 +34,12 @@ public static class MissionSoldiers
     static void AddSquad(GameObject holder, MissionSquad squad, string name)
     {
         if (!Enum.TryParse<SoldierKind>(squad.kind, out var kind)) return; // the table's check names it
-        var template = SoldierTemplates.Load(kind);
+        var template = Resources.Load<GameObject>(SoldierTemplates.PathOf(kind));
+        if (template is null)
+        {
+            EngineLog.Error($"{holder.transform.parent?.name}: the soldier template '{SoldierTemplates.PathOf(kind)}' is not registered; the squad {name} is left out.");
+            return;
+        }
         var from = new Vector2(squad.from.x, squad.from.z);
         var heading = squad.post is { } p ? new Vector2(p.x, p.z) - from : Vector2.Zero;
         var yaw = heading.LengthSquared() > 0.01f ? MathF.Atan2(heading.X, heading.Y) * MathX.Rad2Deg : squad.from.yaw;

@@ -15,7 +15,7 @@ public static class StealPlane
     /// <summary>Adds the plane of <paramref name="layout"/> to <paramref name="mission"/>; nothing for a layout without one.</summary>
     public static void Add(GameObject mission, MissionLayout layout)
     {
-        if (layout.plane is not { } spot) return;
+        if (layout.plane is not { } spot || !MissionAircraft.Registered(mission)) return;
         var plane = FighterPlaneTemplate.Create(AircraftPlacement.Table);
         plane.name = Name;
         plane.transform.SetParent(mission.transform, worldPositionStays: false);
