@@ -12,12 +12,16 @@ namespace IronShore.Content.Tests.Missions;
 /// <summary>The story missions laid out from data, in the real game scene: their soldiers and objectives, and each kind's way to completion.</summary>
 public sealed class StoryMissionsSceneTests : IDisposable
 {
-    readonly TestHost test = new();
-    readonly HeadlessHost host;
+    TestHost test = null!;
+    HeadlessHost host = null!;
     readonly ScriptedInputBackend keys = new();
 
-    public StoryMissionsSceneTests()
+    public StoryMissionsSceneTests() => Launch(60);
+
+    void Launch(int fps)
     {
+        test?.Dispose();
+        test = new TestHost(1f / fps);
         host = test.Host;
         GameContent.Register(host.Runtime);
         InputSystem.Ensure(host.Runtime).Backend = keys;
@@ -74,9 +78,12 @@ public sealed class StoryMissionsSceneTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_kill_mission_sends_its_enemies_with_allies_beside_the_player_and_completes_on_the_last_kill()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void A_kill_mission_sends_its_enemies_with_allies_beside_the_player_and_completes_on_the_last_kill(int fps)
     {
+        Launch(fps);
         Open(2);
         host.RunFor(6f);
         var player = PlayerController.instance!;
