@@ -1,3 +1,4 @@
+using IronShore.Content.AI;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Content.Menus;
@@ -34,9 +35,10 @@ public static class GameScene
         var map = OpenMapTemplate.Shared;
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
-        var missionTemplates = MissionTemplates.CreateAll(map);
-        StealVehicles.Add(missionTemplates);
-        missionHolder.AddComponent<MissionsReferenceHolder>().missions = missionTemplates;
+        var missions = MissionTemplates.CreateAll(map);
+        FreeRoamSquads.AddTo(missions[0]);
+        StealVehicles.Add(missions);
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
@@ -44,7 +46,10 @@ public static class GameScene
         var touchControls = TouchControlsSetup.Add(gameCanvas);
         CanvasControllerSetup.Add(gameCanvas, touchControls);
 
+        SoldierContainers.Add();
         var player = PlayerSetup.Create(scene);
+        SoldierContainers.AddDistributor(player);
+        HealthHudSetup.Add(gameCanvas, player);
         var rig = CameraSetup.Create(scene, player);
         VehicleChangerSetup.Add(player, rig.gameObject, VehicleHudSetup.Add(gameCanvas, touchControls, LaunchOptions.Touch));
         ParkedVehicles.Add();
