@@ -22,6 +22,7 @@ public static class GameContent
         GameTexts.Register();
         Effects.EffectTemplates.Register();
         Combat.ProjectileTemplates.Register();
+        AI.SoldierTemplates.Register();
         Aircraft.AircraftTemplates.Register();
     }
 }
