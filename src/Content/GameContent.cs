@@ -23,6 +23,7 @@ public static class GameContent
         Effects.EffectTemplates.Register();
         Combat.ProjectileTemplates.Register();
         AI.SoldierTemplates.Register();
+        Vehicles.VehicleTemplates.Register();
         Aircraft.AircraftTemplates.Register();
     }
 }
