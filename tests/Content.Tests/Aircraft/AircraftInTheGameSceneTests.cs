@@ -2,6 +2,7 @@ using IronShore.Content.Aircraft;
 using IronShore.Content.World;
 using IronShore.Engine;
 using IronShore.Game.Census;
+using IronShore.Game.Controls;
 using IronShore.Game.Launch;
 using IronShore.Game.Vehicles;
 using Lodestar;
@@ -62,5 +63,49 @@ public sealed class AircraftInTheGameSceneTests : IDisposable
         Assert.True(player.enabled && player.controlsEnabled);
         Assert.InRange(boat.transform.position.Z, WorldLayout.ShoreZ - 12f, WorldLayout.ShoreZ);
         Assert.InRange(player.transform.position.Z, WorldLayout.ShoreZ - 12f, WorldLayout.ShoreZ);
+    }
+
+    [Fact]
+    public void In_free_roaming_the_player_gets_into_the_helicopter_with_V_flies_it_and_getting_out_in_the_air_drops_him()
+    {
+        var keys = new ScriptedInputBackend();
+        InputSystem.Ensure(host.Runtime).Backend = keys;
+        LaunchOptions.Mission = 0;
+        SceneManager.LoadScene("Game");
+        host.Host.RunFor(5f);
+        var changer = CharacterVehicleChanger.Instance!;
+        var player = changer.characterControllerObject!;
+        var heli = GameObject.Find(AircraftPlacement.HelicopterName)!;
+        var controller = heli.GetComponent<HelicopterUserController>()!;
+        var capsule = player.GetComponent<CharacterController>()!;
+        capsule.enabled = false;
+        player.transform.position = heli.transform.Find("EnterExitPoint")!.position + Vector3.UnitY * 0.3f;
+        capsule.enabled = true;
+        host.Host.RunFor(0.2f);
+        Assert.True(changer.nearVehicle);
+
+        keys.Tap(KeyCode.V);
+        host.Host.Run(2);
+        Assert.True(changer.insideVehicle && controller.active);
+        Assert.False(player.activeSelf);
+        Assert.True(controller.cameraHolder!.activeInHierarchy);
+        Assert.Same(player.GetComponentInChildren<CameraPlayerFollow>(includeInactive: true), CameraPlayerFollow.Instance);
+
+        keys.Press(KeyCode.E);
+        host.Host.RunFor(3f);
+        keys.Release(KeyCode.E);
+        host.Host.RunFor(4f); // slowing to a hover
+        var height = heli.transform.position.Y;
+        Assert.True(height > 15f, $"climbed to {height:0.0}");
+
+        keys.Tap(KeyCode.V);
+        host.Host.Run(2);
+        Assert.False(changer.insideVehicle || controller.active);
+        Assert.True(player.activeSelf);
+        Assert.False(controller.cameraHolder.activeInHierarchy);
+        var dropFrom = player.transform.position.Y;
+        host.Host.RunFor(3f);
+        Assert.True(dropFrom > 12f && player.transform.position.Y < dropFrom - 8f, $"the player fell from {dropFrom:0.0} to {player.transform.position.Y:0.0}");
+        Assert.True(heli.transform.position.Y < height - 8f, $"the empty helicopter falls too (at {heli.transform.position.Y:0.0} from {height:0.0})");
     }
 }
