@@ -65,10 +65,16 @@ public static class AircraftPlacement
         var name = DevSeat.AircraftNamed(asked);
         if (name is null)
         {
-            EngineLog.Warning($"{DevSeat.Variable}={asked} names no aircraft; use helicopter, attack or plane.");
+            EngineLog.Warning($"{DevSeat.Variable}={asked} names nothing to sit in; use helicopter, attack, plane or tank.");
             return;
         }
         var seat = mission.CreateChild("DevSeat").AddComponent<DevSeat>();
+        if (name == DevSeat.TankName)
+        {
+            seat.besideTank = true;
+            seat.tankPlace = DevSeat.PlaceNamed(Environment.GetEnvironmentVariable(DevSeat.PlaceVariable));
+            return;
+        }
         var chosen = name == HelicopterName ? heli : name == AttackHelicopterName ? attack : plane;
         var at = Environment.GetEnvironmentVariable(DevSeat.PlaceVariable);
         if (DevSeat.PlaceNamed(at) is { } place) chosen.transform.SetPositionAndRotation(new Vector3(place.x, WorldLayout.TownHeight, place.z), QuaternionX.Euler(0f, place.yaw, 0f));

@@ -9,7 +9,8 @@ namespace IronShore.Content.Aircraft;
 /// <summary>
 /// Development: starts free roaming seated in one of the aircraft (IRONSHORE_SEAT=helicopter, attack or plane; the plane
 /// starts in the air), for trying the flying without walking to it. Seats the player as getting in does: the character
-/// away, the aircraft's controls, camera and canvas controls on, and the changer told where the player is.
+/// away, the aircraft's controls, camera and canvas controls on, and the changer told where the player is. With
+/// IRONSHORE_SEAT=tank the player is put beside the tank's door instead, to get in with V.
 /// </summary>
 public sealed class DevSeat : Behaviour
 {
@@ -35,8 +36,17 @@ public sealed class DevSeat : Behaviour
         "helicopter" => AircraftPlacement.HelicopterName,
         "attack" => AircraftPlacement.AttackHelicopterName,
         "plane" => AircraftPlacement.FighterPlaneName,
+        "tank" => TankName,
         _ => null,
     };
+
+    /// <summary>What <see cref="AircraftNamed"/> answers for the tank.</summary>
+    public const string TankName = "Tank";
+
+    /// <summary>Put the player beside the tank instead of seating him in an aircraft.</summary>
+    public bool besideTank;
+    /// <summary>Where to move the tank first, if anywhere.</summary>
+    public (float x, float z, float yaw)? tankPlace;
 
     /// <summary>The aircraft to seat the player in.</summary>
     public VehicleInputController? vehicle;
@@ -51,8 +61,31 @@ public sealed class DevSeat : Behaviour
     {
         if (--framesToWait > 0) return;
         enabled = false;
+        if (besideTank)
+        {
+            StandBesideTank();
+            return;
+        }
         if (!Required.Check(this, vehicle, nameof(vehicle))) return;
         Seat(vehicle!, startHeight);
+    }
+
+    void StandBesideTank()
+    {
+        var tank = FindObjectOfType<TankUserController>();
+        var player = PlayerController.instance;
+        if (!Required.Found(this, tank, "tank") || !Required.Found(this, player, "player")) return;
+        if (tankPlace is { } place)
+        {
+            var ground = new Vector3(place.x, 400f, place.z);
+            var y = Physics.Raycast(ground, -Vector3.UnitY, out var hit, 800f, GroundSnap.Ground) ? hit.point.Y + 1f : tank!.transform.position.Y;
+            tank!.transform.SetPositionAndRotation(new Vector3(place.x, y, place.z), QuaternionX.Euler(0f, place.yaw, 0f));
+        }
+        var door = tank!.transform.Find("EnterExitPoint0") ?? tank.transform;
+        var capsule = player!.GetComponent<CharacterController>();
+        if (capsule is not null) capsule.enabled = false;
+        player.transform.position = door.position + Vector3.UnitY * 0.3f;
+        if (capsule is not null) capsule.enabled = true;
     }
 
     /// <summary>Puts the player in <paramref name="vehicle"/>, lifted by <paramref name="height"/>.</summary>
