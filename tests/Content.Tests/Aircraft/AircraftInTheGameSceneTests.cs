@@ -36,6 +36,8 @@ public sealed class AircraftInTheGameSceneTests : IDisposable
             Assert.True(aircraft!.GetComponent<ParkedAircraft>()!.Parked, $"{name} has not come to rest");
             Assert.True(Physics.Raycast(aircraft.transform.position + Vector3.UnitY * 0.5f, -Vector3.UnitY, 2f, 1 << Layers.Environment),
                 $"{name} is not standing on the ground");
+            // Enterable: the plane by its "F22" tag, the helicopters as vehicles.
+            Assert.Contains(aircraft, EngineObject.FindObjectOfType<IronShore.Game.Packages.Vehicles.VehicleChanger>()!.vehiclesOther);
         }
         Assert.Equal(AircraftPlacement.CompoundTanks.Length, EngineObject.FindObjectsOfType<StationaryTank>().Length);
         Assert.Equal(AircraftPlacement.CompoundTurrets.Length, EngineObject.FindObjectsOfType<TurretController>().Length);
