@@ -44,6 +44,7 @@ public static class GameScene
         new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
 
         var player = PlayerSetup.Create(scene);
+        WeaponHudSetup.Add(gameCanvas, player);
         CameraSetup.Create(scene, player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
