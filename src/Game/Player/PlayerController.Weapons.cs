@@ -300,12 +300,19 @@ public partial class PlayerController
         var side = camera.InverseTransformPoint(aimPoint).X < 0f ? -1f : 1f;
         if (autoAimAngle == 0f) return;
         var turn = side * autoAimAngle;
-        if (cameraController.IsAlive() && cameraController!.cameraTarget.IsAlive()) TurnAboutUp(cameraController.cameraTarget!.transform, turn);
-        TurnAboutUp(camera, turn);
-        TurnAboutUp(transform, turn);
+        // The camera rig's pivot, the camera and the player each turn once: one that hangs under another already turned
+        // (the camera sits under the player's rig) has turned with it.
+        var pivot = cameraController.IsAlive() && cameraController!.cameraTarget.IsAlive() ? cameraController.cameraTarget!.transform : null;
+        TurnAboutUp(transform, turn, null, null);
+        TurnAboutUp(camera, turn, transform, null);
+        if (pivot is not null) TurnAboutUp(pivot, turn, transform, camera);
     }
 
-    static void TurnAboutUp(Transform t, float degrees) => t.rotation = QuaternionX.Euler(0f, degrees, 0f) * t.rotation;
+    static void TurnAboutUp(Transform t, float degrees, Transform? turnedA, Transform? turnedB)
+    {
+        if ((turnedA is not null && t.IsChildOf(turnedA)) || (turnedB is not null && t.IsChildOf(turnedB))) return;
+        t.rotation = QuaternionX.Euler(0f, degrees, 0f) * t.rotation;
+    }
 
     /// <summary>
     /// The visible enemy under the player's "Characters" container nearest the viewer's heading within

@@ -4,6 +4,7 @@ using IronShore.Content.Player;
 using IronShore.Engine;
 using IronShore.Game.Census;
 using IronShore.Game.Data;
+using IronShore.Game.Controls;
 using Lodestar;
 using Xunit;
 
@@ -20,18 +21,24 @@ public class PlayerWeaponsPlayTests
         public readonly PlayerController Controller;
         public readonly GameObject Canvas;
 
-        public Armed(params ShopData.ItemType[] owned)
+        public Armed(params ShopData.ItemType[] owned) : this(null, owned) { }
+
+        public Armed(Action? before, params ShopData.ItemType[] owned)
         {
             InputSystem.Ensure(Test.Runtime).Backend = Keys;
+            before?.Invoke();
             new GameObject("DataManager").AddComponent<DataManager>();
             Test.Step();
             foreach (var item in owned) DataManager.Instance!.ShopData.buyItem(item);
             PlayerSetupTests.Ground();
             Canvas = IronShore.Engine.Canvas.Create("GameCanvas").gameObject;
             Player = PlayerSetup.Create(SceneManager.GetActiveScene());
-            CameraSetup.Create(SceneManager.GetActiveScene(), Player);
+            var rig = CameraSetup.Create(SceneManager.GetActiveScene(), Player);
             WeaponHudSetup.Add(Canvas, Player);
             Controller = Player.GetComponent<PlayerController>()!;
+            // Made outside a scene load, the player woke before its camera existed; the scene builder's order hands it over.
+            Controller.cameraController ??= rig;
+            Controller.playerCamera ??= rig.cameraObject;
             Test.Host.RunFor(1f);
         }
 
@@ -149,5 +156,114 @@ public class PlayerWeaponsPlayTests
         Assert.Equal(shots, GameCensus.shots);
         Assert.False(game.Player.GetComponent<Animator>()!.GetBool("RifleAttack"));
         NoErrors(game);
+    }
+
+    static void Select(PlayerController controller, ShopData.ItemType type)
+    {
+        for (var i = 0; i < controller.rangedWeapons.Length && controller.ActiveWeapon!.weaponType != type; i++) controller.NextWeapon();
+        Assert.Equal(type, controller.ActiveWeapon!.weaponType);
+    }
+
+    [Fact]
+    public void A_gun_run_dry_is_put_away_a_mission_gun_for_good_an_owned_one_skipped_whenever_it_comes_up_empty()
+    {
+        using var game = new Armed(ShopData.ItemType.M4);
+        var controller = game.Controller;
+        controller.missionItems.Add(ShopData.ItemType.ak47);
+        game.Test.Host.RunFor(PlayerController.EmptyWeaponGrace); // an empty gun stays in the hand for the first seconds
+        Select(controller, ShopData.ItemType.ak47);
+        controller.ActiveWeapon!.ammunitionLeft = 0;
+        game.Test.Step(3);
+        Assert.DoesNotContain(ShopData.ItemType.ak47, controller.missionItems);
+        Assert.NotEqual(ShopData.ItemType.ak47, controller.ActiveWeapon!.weaponType);
+
+        Select(controller, ShopData.ItemType.M4);
+        controller.ActiveWeapon!.ammunitionLeft = 0;
+        game.Test.Step(3);
+        Assert.Equal(ShopData.ItemType.beretta, controller.ActiveWeapon!.weaponType);
+        Assert.Contains(ShopData.ItemType.M4, DataManager.Instance!.ShopData.boughtItems);
+        game.Keys.Tap(KeyCode.Tab);
+        game.Test.Step(3);
+        Assert.Equal(ShopData.ItemType.beretta, controller.ActiveWeapon!.weaponType);
+        NoErrors(game);
+    }
+
+    [Fact]
+    public void The_shotgun_fires_six_pellets_a_shot_and_shows_its_shells_in_shots()
+    {
+        using var game = new Armed(ShopData.ItemType.remington);
+        var controller = game.Controller;
+        Select(controller, ShopData.ItemType.remington);
+        var shotgun = controller.ActiveWeapon!;
+        Assert.True(shotgun.gameObject.CompareTag(PlayerController.ShotgunTag));
+        shotgun.ammunitionLeft = 60;
+        var shots = GameCensus.shots;
+        controller.RifleAttackStart();
+        controller.RifleAttackStart(); // the same moment: the second event fires nothing
+        Assert.Equal(6, GameCensus.shots - shots);
+        Assert.Equal(54, shotgun.ammunitionLeft);
+        game.Test.Step();
+        Assert.Equal("9", controller.ammunitonText!.text);
+        Assert.True(MathF.Abs(controller.randomDirection.X) <= PlayerController.PelletSpread && controller.randomDirection.Z == 0f);
+        game.Test.Host.RunFor(0.1f);
+        controller.RifleAttackStart();
+        Assert.Equal(12, GameCensus.shots - shots);
+    }
+
+    [Fact]
+    public void Auto_aim_turns_onto_a_visible_enemy_just_off_the_view_below_the_camera_and_never_while_dragging()
+    {
+        GameObject? characters = null;
+        using var game = new Armed(() => characters = new GameObject("Characters") { tag = "Characters" });
+        var camera = game.Controller.playerCamera!.transform;
+        var enemy = new GameObject("Enemy") { layer = Layers.Enemy };
+        enemy.transform.SetParent(characters!.transform, false);
+        enemy.AddComponent<EnemyController>();
+        // The view looks down, so an enemy 20 units along it stands below the test's ground: only walls hide here.
+        game.Controller.viewBlockerLayerMask = 1 << Layers.Building;
+
+        float Heading() => MathX.Rad2Deg * MathF.Atan2(camera.forward.X, camera.forward.Z);
+        // Puts the enemy 20 units out, the given degrees right of the view, at the given height in the camera's own frame
+        // (the camera looks down a little, so "below" is measured across its view).
+        void Place(float degrees, float height)
+        {
+            var a = degrees * MathX.Deg2Rad;
+            enemy.transform.position = camera.TransformPoint(new Vector3(MathF.Sin(a) * 20f, height, MathF.Cos(a) * 20f));
+        }
+        float Bearing()
+        {
+            var to = enemy.transform.position - camera.position;
+            return MathX.Rad2Deg * MathF.Atan2(to.X, to.Z);
+        }
+
+        // Too far off, above the camera, or while dragging: the view stays.
+        foreach (var (degrees, height, drag) in new[] { (4f, -2f, false), (1.5f, 1f, false), (1.5f, -2f, true), (1.5f, -6f, false) })
+        {
+            Place(degrees, height);
+            var before = Heading();
+            CameraPlayerFollow.horizontalInputDetected = drag;
+            game.Controller.AutoAim();
+            CameraPlayerFollow.horizontalInputDetected = false;
+            Assert.True(MathF.Abs(Heading() - before) < 0.01f, $"{degrees}° off, {height} against the camera, dragging {drag}: the view turned");
+            Assert.Equal(0f, game.Controller.autoAimAngle);
+        }
+
+        Place(-1.5f, -2f);
+        game.Controller.AutoAim();
+        Assert.Same(enemy, game.Controller.enemy);
+        Assert.InRange(game.Controller.autoAimAngle, 1.3f, 1.7f);
+        game.Test.Step(3); // the rig places the camera from its turned pivot
+        Assert.True(MathF.Abs(Heading() - Bearing()) < 0.2f, $"the view heads {Heading()}°, the enemy lies at {Bearing()}°");
+
+        // A wall between the player and the enemy hides it.
+        Place(1.5f, -2f);
+        var wall = new GameObject("Wall") { layer = Layers.Building };
+        wall.AddComponent<BoxCollider>().size = new Vector3(6f, 6f, 0.3f);
+        wall.transform.SetPositionAndRotation(Vector3.Lerp(game.Player.transform.position, enemy.transform.position, 0.5f), camera.rotation);
+        game.Test.Step();
+        Place(1.5f, -2f);
+        game.Controller.AutoAim();
+        Assert.Null(game.Controller.enemy);
+        Assert.False(game.Controller.canSee);
     }
 }
