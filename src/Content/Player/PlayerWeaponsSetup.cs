@@ -69,6 +69,8 @@ public static class PlayerWeaponsSetup
         Action<GameObject> model, float muzzle, string? tag = null)
     {
         var go = hand.CreateChild(name);
+        // Built asleep, so the weapon wakes with its numbers set (its ammunition is counted when it wakes).
+        go.SetActive(false);
         go.layer = Layers.Player;
         if (tag is not null) go.tag = tag;
         model(go);
@@ -83,6 +85,7 @@ public static class PlayerWeaponsSetup
         weapon.weaponImage = Resources.Load<Sprite>(PictureFolder + type);
         weapon.gunSound = Sound(numbers.sound, name);
         weapon.muzzleFlash = MuzzleFlashAt(go, new Vector3(0f, 0.03f, muzzle + 0.05f), type == ShopData.ItemType.rpg ? 2.2f : type == ShopData.ItemType.remington ? 1.6f : 1f);
+        go.SetActive(true);
         return weapon;
     }
 
@@ -101,6 +104,10 @@ public static class PlayerWeaponsSetup
     {
         var template = ProjectileTemplates.Bullet(weapon + "Bullet", projectiles, ProjectileTemplates.PlayerTargets | (1 << Layers.Prop), new Color(1f, 0.9f, 0.5f));
         UndoShotScale(template);
+        // A longer, brighter streak than the enemies' rounds: the player follows his own fire.
+        var trail = template.GetComponent<TrailRenderer>()!;
+        trail.time = 0.12f;
+        trail.startWidth = 0.08f;
         var bullet = template.GetComponent<EnemyBullet>()!;
         bullet.damageAmount = numbers.damage;
         bullet.explosionTimer = numbers.range / MathF.Max(1f, bullet.projectileSpeed);
@@ -140,8 +147,8 @@ public static class PlayerWeaponsSetup
         var light = visual.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Flash;
-        light.intensity = 2f;
-        light.range = 4f;
+        light.intensity = 4f;
+        light.range = 7f;
         light.shadows = false;
         return flash.AddComponent<MuzzleFlash>();
     }
@@ -150,6 +157,7 @@ public static class PlayerWeaponsSetup
     {
         var chest = Find(player.transform, HumanoidRig.Chest) ?? player.transform;
         var holder = chest.gameObject.CreateChild(GrenadeHolderName);
+        holder.SetActive(false);
         holder.layer = Layers.Player;
         holder.transform.localPosition = new Vector3(0.16f, -0.05f, 0.14f);
         Part(holder, "BeltGrenade", MeshShapes.Sphere(0.05f, 10, 8, Olive), Olive, Vector3.Zero);
@@ -162,12 +170,15 @@ public static class PlayerWeaponsSetup
         weapon.muzzleOffset = new Vector3(0.1f, 0.45f, 0.1f);
         weapon.projectile = Resources.Load<GameObject>(ProjectileTemplates.GrenadePath)?.GetComponent<Projectile>();
         weapon.weaponImage = Resources.Load<Sprite>(PictureFolder + ShopData.ItemType.grenade);
+        holder.SetActive(true);
         return weapon;
     }
 
     static MeleeWeapon Knife(GameObject hand, WeaponTable table)
     {
         var knife = hand.CreateChild(KnifeName);
+        // Out of the hand until a melee move draws it (it wakes then, with its numbers set).
+        knife.SetActive(false);
         knife.layer = Layers.Player;
         // Held blade-forward along the forearm rather than along the aim.
         knife.transform.localRotation = QuaternionX.Euler(-110f, 0f, 0f) * QuaternionX.Euler(-90f, 0f, 0f);
@@ -185,7 +196,6 @@ public static class PlayerWeaponsSetup
         ];
         var hit = Resources.Load<GameObject>(ProjectileTemplates.FleshHitPath);
         melee.hitParticlePrefab = hit?.GetComponentInChildren<ParticleSystem>();
-        knife.SetActive(false);
         return melee;
     }
 

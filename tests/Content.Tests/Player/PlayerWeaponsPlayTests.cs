@@ -13,7 +13,7 @@ namespace IronShore.Content.Tests.Player;
 /// <summary>The built player armed as in the game, played through the real input layer with scripted keys and buttons.</summary>
 public class PlayerWeaponsPlayTests
 {
-    sealed class Armed : IDisposable
+    internal sealed class Armed : IDisposable
     {
         public readonly TestHost Test = PlayerSetupTests.NewHost();
         public readonly ScriptedInputBackend Keys = new();
@@ -158,7 +158,7 @@ public class PlayerWeaponsPlayTests
         NoErrors(game);
     }
 
-    static void Select(PlayerController controller, ShopData.ItemType type)
+    internal static void Select(PlayerController controller, ShopData.ItemType type)
     {
         for (var i = 0; i < controller.rangedWeapons.Length && controller.ActiveWeapon!.weaponType != type; i++) controller.NextWeapon();
         Assert.Equal(type, controller.ActiveWeapon!.weaponType);
