@@ -5,7 +5,7 @@ using Lodestar;
 namespace IronShore.Game.Combat;
 
 /// <summary>
-/// Counts the death of whatever carries it (anyone but the player, whose deaths are counted apart) as a kill in the
+/// Counts the death of whatever carries it (anyone but the player, whose deaths are counted apart; props that break are not kills) as a kill in the
 /// run's statistics. Not a damage rule: it changes nothing in play; <c>DamageRules.AddFor</c> puts it beside every
 /// damageable it is given.
 /// </summary>

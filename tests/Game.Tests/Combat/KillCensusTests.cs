@@ -9,7 +9,7 @@ namespace IronShore.Game.Tests.Combat;
 public class KillCensusTests
 {
     [Fact]
-    public void Every_death_but_the_players_counts_as_a_kill_once_also_for_a_copy()
+    public void Every_death_but_the_players_and_a_props_counts_as_a_kill_once_also_for_a_copy()
     {
         using var test = new TestHost();
         var enemy = CombatArena.Target("Enemy", Layers.Enemy, Vector3.Zero, hitPoints: 10);
@@ -26,6 +26,6 @@ public class KillCensusTests
             d.ApplyDamage(new DamageMessage { amount = 100, damageSource = Vector3.Zero });
         }
         test.Step();
-        Assert.Equal(3, GameCensus.kills - kills);
+        Assert.Equal(2, GameCensus.kills - kills);
     }
 }
