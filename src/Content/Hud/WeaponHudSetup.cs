@@ -7,7 +7,7 @@ using Lodestar;
 namespace IronShore.Content.Hud;
 
 /// <summary>
-/// The weapon display on the game canvas: a crosshair in the middle and, under the cash line, the active weapon's
+/// The weapon display on the game canvas: a crosshair in the middle and, beside the minimap, the active weapon's
 /// picture with its ammunition and the grenades left. In touch mode the weapon picture is the attack button's face.
 /// </summary>
 public static class WeaponHudSetup
@@ -45,9 +45,9 @@ public static class WeaponHudSetup
         hud.shotgunCrosshair = Resources.Load<Sprite>(Crosshairs + "CrosshairShotgun");
         hud.rocketCrosshair = Resources.Load<Sprite>(Crosshairs + "CrosshairRpg");
 
-        // Under the cash line in the top-right corner, clear of the touch buttons in the lower right.
-        var top = -(HudSetup.Margin * 3f + HudSetup.MinimapSize + 64f);
-        var panel = UiElements.Element(content.gameObject, "WeaponPanel", new Vector2(1f, 1f), new Vector2(-HudSetup.Margin, top), new Vector2(360f, 150f));
+        // Beside the minimap in the top-right corner, clear of the cash line under it and of the touch buttons.
+        var left = -(HudSetup.Margin * 2f + HudSetup.MinimapSize);
+        var panel = UiElements.Element(content.gameObject, "WeaponPanel", new Vector2(1f, 1f), new Vector2(left, -HudSetup.Margin), new Vector2(360f, 150f));
         panel.pivot = new Vector2(1f, 1f);
         var picture = UiElements.Element(panel.gameObject, "WeaponPicture", new Vector2(1f, 1f), new Vector2(0f, 0f), new Vector2(150f, 90f));
         picture.pivot = new Vector2(1f, 1f);

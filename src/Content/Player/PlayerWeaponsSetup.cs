@@ -147,8 +147,8 @@ public static class PlayerWeaponsSetup
         var light = visual.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Flash;
-        light.intensity = 4f;
-        light.range = 7f;
+        light.intensity = 2.5f;
+        light.range = 5f;
         light.shadows = false;
         return flash.AddComponent<MuzzleFlash>();
     }
