@@ -266,4 +266,27 @@ public class PlayerWeaponsPlayTests
         Assert.Null(game.Controller.enemy);
         Assert.False(game.Controller.canSee);
     }
+
+    [Fact]
+    public void Resetting_takes_back_the_mission_items_and_the_jetpack_and_a_hit_from_the_right_flinches_the_player_that_way()
+    {
+        using var game = new Armed();
+        var controller = game.Controller;
+        controller.missionItems.AddRange([ShopData.ItemType.jetpack, ShopData.ItemType.ak47]);
+        controller.activateJetpack();
+        Select(controller, ShopData.ItemType.ak47);
+        controller.resetWeapons();
+        Assert.Empty(controller.missionItems);
+        Assert.False(controller.haveJetpack);
+        Assert.False(controller.jetpackObject!.activeSelf);
+        Assert.Equal(ShopData.ItemType.beretta, controller.ActiveWeapon!.weaponType);
+
+        var animator = game.Player.GetComponent<Animator>()!;
+        var damage = game.Player.GetComponent<Damageable>()!;
+        damage.isInvulnerable = false;
+        damage.ApplyDamage(new DamageMessage { amount = 5, damageSource = game.Player.transform.position + game.Player.transform.right * 3f });
+        Assert.True(animator.GetFloat("HurtFromX") > 2.9f && MathF.Abs(animator.GetFloat("HurtFromY")) < 0.01f);
+        game.Test.Host.RunFor(0.2f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Hurt"));
+    }
 }
