@@ -163,8 +163,21 @@ public sealed partial class PhysicsWorld
     {
         var list = go.components;
         for (var i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && b is not Collider && b.isActiveAndEnabled) return true;
+            if (list[i] is Behaviour b && b is not Collider && b.isActiveAndEnabled && HearsCollisions(b.GetType())) return true;
         return false;
+    }
+
+    // Whether a class overrides a collision callback: only those hear a report, so a prop resting on the ground whose
+    // behaviours take no collision calls (its damage, its breaking) costs no report each step.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> hearsCollisions = new();
+
+    static bool HearsCollisions(Type type) => hearsCollisions.GetOrAdd(type, static t =>
+        Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionStay") || Overrides(t, "OnCollisionExit"));
+
+    static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(Collision)]);
+        return method is not null && method.DeclaringType != typeof(Behaviour);
     }
 
     static void SendTrigger(Collider self, Collider other, Phase phase) => Send(self, phase, other, null);
