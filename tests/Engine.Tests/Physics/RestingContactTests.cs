@@ -29,4 +29,44 @@ public sealed class RestingContactTests
         f.Steps(5);
         Assert.True(heard.Count("collision stay Ground") >= 4, string.Join(", ", heard.events));
     }
+
+    /// <summary>Counts trigger calls without making anything (a log of strings would allocate itself).</summary>
+    sealed class TriggerCount : Behaviour
+    {
+        public int enters, exits;
+        protected override void OnTriggerEnter(Collider other) => enters++;
+        protected override void OnTriggerExit(Collider other) => exits++;
+    }
+
+    [Fact]
+    public void Touching_and_leaving_over_and_over_allocates_nothing_once_warm_and_each_touch_is_heard_once()
+    {
+        using var f = new PhysicsFixture();
+        var wall = PhysicsFixture.Box(new Vector3(0f, 1f, 0f), Vector3.One, Layers.Building, name: "Wall");
+        var log = wall.AddComponent<TriggerCount>();
+        var shot = new GameObject("Shot");
+        shot.AddComponent<SphereCollider>().isTrigger = true;
+        shot.AddComponent<Rigidbody>().isKinematic = true;
+        var quiet = new GameObject("Quiet");
+        quiet.AddComponent<SphereCollider>().isTrigger = true;
+        quiet.AddComponent<Rigidbody>().isKinematic = true;
+        void Pass(int i)
+        {
+            // In and out by moving, and in and gone by switching off, as a pooled bullet that hits is.
+            shot.transform.position = new Vector3(0f, 1f, 0f);
+            quiet.transform.position = new Vector3(0f, 1f, 0.2f);
+            f.Steps(1);
+            shot.transform.position = new Vector3(0f, 10f, 0f);
+            quiet.SetActive(false);
+            f.Steps(1);
+            quiet.SetActive(true);
+        }
+        for (var i = 0; i < 30; i++) Pass(i);
+        (log.enters, log.exits) = (0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Pass(i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((100, 100), (log.enters, log.exits));
+        Assert.True(allocated == 0, $"{allocated} B over 50 passes");
+    }
 }
