@@ -47,6 +47,7 @@ public static class GameScene
         WeaponHudSetup.Add(gameCanvas, player);
         CameraSetup.Create(scene, player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
+        MissionEntryPoints.Connect(missionHolder, ObjectiveHudSetup.Add(gameCanvas, bombTimer));
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
         PauseMenuSetup.Add(gameCanvas);
