@@ -39,6 +39,7 @@ public static class PlayerAnimatorController
         sm.defaultState = idle;
         var shoot = sm.AddState(ShootState, HumanoidClips.RifleShoot);
         shoot.speedParameter = Names.FireRate;
+        shoot.AddStateMachineBehaviour<RifleShotEndSMB>();
         idle.AddTransition(shoot).AddCondition(AnimatorConditionMode.If, 0f, Names.RifleAttack).WithDuration(0f);
         shoot.AddTransition(idle).WithExitTime(0.98f).WithDuration(0f);
     }

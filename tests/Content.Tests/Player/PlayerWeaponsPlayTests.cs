@@ -289,4 +289,24 @@ public class PlayerWeaponsPlayTests
         game.Test.Host.RunFor(0.2f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Hurt"));
     }
+
+    [Fact]
+    public void Letting_go_of_a_fast_gun_ends_its_fire_within_a_shot_and_the_knife_comes_out_right_after()
+    {
+        using var game = new Armed(ShopData.ItemType.ak47);
+        Select(game.Controller, ShopData.ItemType.ak47);
+        game.Hold(KeyCode.Mouse0, 0.6f);
+        game.Test.Host.RunFor(0.3f); // the shot under way finishes
+        var shots = GameCensus.shots;
+        game.Test.Host.RunFor(1f);
+        Assert.Equal(shots, GameCensus.shots);
+        game.Keys.Tap(KeyCode.Mouse1);
+        var knifeSeen = false;
+        for (var i = 0; i < 30 && !knifeSeen; i++)
+        {
+            game.Test.Step();
+            knifeSeen = game.Controller.meleeWeapon!.gameObject.activeSelf;
+        }
+        Assert.True(knifeSeen, "the knife did not come out after firing");
+    }
 }
