@@ -75,7 +75,7 @@ public sealed class TankUserController : Behaviour
         var forward = camera.IsAlive() ? camera!.transform.forward : transform.forward;
         if (gunPoint!.GetComponent<RangeWeapon>() is { } weapon)
         {
-            VehicleGuns.Fire(weapon, forward + directionCorrection * Vector3.UnitY);
+            weapon.RifleAttack(forward + directionCorrection * Vector3.UnitY);
             if (gunPoint.GetComponent<AudioSource>() is { } source) source.PlayOneShot(weapon.gunSound);
         }
     }
