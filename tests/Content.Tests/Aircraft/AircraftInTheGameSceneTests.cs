@@ -153,6 +153,12 @@ public sealed class AircraftInTheGameSceneTests : IDisposable
         host.Host.Run(3);
         Assert.True(MathF.Abs(MathX.DeltaAngle(turretYaw, turret.localEulerAngles.Y)) > 20f, $"the turret turned from {turretYaw:0.0} to {turret.localEulerAngles.Y:0.0}");
         Assert.True(MathF.Abs(MathX.DeltaAngle(gunPitch, gun.localEulerAngles.X)) > 5f, $"the gun moved from {gunPitch:0.0} to {gun.localEulerAngles.X:0.0}");
+        // The gun keeps the negated view pitch less 40°, and so (as fitted) the barrel points as far up or down as the view.
+        var viewPitch = tank.cameraController.cameraTarget!.transform.localEulerAngles.X;
+        Assert.Equal(0f, MathX.DeltaAngle(gun.localEulerAngles.X, -(viewPitch - tank.gunVerticalOffset)), 1);
+        var barrel = turret.InverseTransformDirection(-gun.Find("Barrel")!.forward);
+        var viewDown = MathX.DeltaAngle(0f, viewPitch);
+        Assert.Equal(-viewDown, MathF.Asin(barrel.Y) * 180f / MathF.PI, 0);
 
         var gunWeapon = tank.gunPoint.GetComponent<RangeWeapon>()!;
         var shellsBefore = gunWeapon.ammunitionLeft;
