@@ -37,7 +37,7 @@ public class FlightFrameBenchmarks
         var attack = GameObject.Find(AircraftPlacement.AttackHelicopterName)?.GetComponent<ApacheUserController>()
             ?? throw new InvalidOperationException("free roaming has no attack helicopter");
         attack.transform.position = new Vector3(-10f, 20f, 420f);
-        DevSeat.Seat(attack, 0f);
+        DevSeat.Seat(attack);
         // Hovering in the turrets' reach with every weapon firing.
         keys.Press(KeyCode.Mouse0);
         keys.Press(KeyCode.Space);

@@ -72,8 +72,31 @@ internal static class AircraftParts
         weapon.fireRate = fireRate;
         weapon.useObjectPooling = true;
         weapon.objectPoolSize = poolSize;
+        weapon.muzzleFlash = Flash(point, poolSize > 4 ? 0.35f : 0.7f);
         return weapon;
     }
+
+    static readonly Color FlashColor = new(1f, 0.8f, 0.4f);
+
+    // A bright ball and a short light just ahead of the muzzle, shown by the weapon for a moment after each shot.
+    public static Game.Combat.MuzzleFlash Flash(GameObject muzzle, float size)
+    {
+        var holder = Pivot(muzzle, "MuzzleFlash", new Vector3(0f, 0f, size * 0.6f));
+        var visual = holder.CreateChild("Flash");
+        visual.AddComponent<MeshFilter>().sharedMesh = MeshShapes.Sphere(size * 0.5f, 8, 6, FlashColor);
+        var renderer = visual.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = FlashMaterial;
+        renderer.castShadows = false;
+        var light = visual.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = FlashColor;
+        light.intensity = 2f;
+        light.range = 6f * size;
+        light.shadows = false;
+        return holder.AddComponent<Game.Combat.MuzzleFlash>();
+    }
+
+    static readonly Material FlashMaterial = Material.Unlit(FlashColor, "MuzzleFlash");
 
     /// <summary>A 3D sound source on <paramref name="on"/> that waits to be played.</summary>
     public static AudioSource Sound(GameObject on, string clip, bool loop, float volume = 1f)

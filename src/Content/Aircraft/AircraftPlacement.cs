@@ -45,9 +45,9 @@ public static class AircraftPlacement
     public static void AddFreeRoam(GameObject mission)
     {
         var t = Table;
-        var heli = Place(mission, HelicopterTemplates.Transport(t), HelicopterName, HelicopterSpot, 0.05f);
-        var attack = Place(mission, HelicopterTemplates.Attack(t), AttackHelicopterName, AttackHelicopterSpot, 0.05f);
-        var plane = Place(mission, FighterPlaneTemplate.Create(t), FighterPlaneName, FighterPlaneSpot, 0.05f);
+        Place(mission, HelicopterTemplates.Transport(t), HelicopterName, HelicopterSpot, 0.05f);
+        Place(mission, HelicopterTemplates.Attack(t), AttackHelicopterName, AttackHelicopterSpot, 0.05f);
+        Place(mission, FighterPlaneTemplate.Create(t), FighterPlaneName, FighterPlaneSpot, 0.05f);
         for (var i = 0; i < CompoundTanks.Length; i++)
             Place(mission, EnemyArmourTemplates.StationaryTank(t), "StationaryTank" + (i + 1), CompoundTanks[i], 0f);
         for (var i = 0; i < CompoundTurrets.Length; i++)
@@ -55,25 +55,25 @@ public static class AircraftPlacement
             var (x, z) = CompoundTurrets[i];
             Place(mission, EnemyArmourTemplates.Turret(t), "GunTurret" + (i + 1), (x, z, 180f), 0f);
         }
-        AddDevSeat(mission, heli, attack, plane);
+        AddDevSeat(mission);
     }
 
-    static void AddDevSeat(GameObject mission, GameObject heli, GameObject attack, GameObject plane)
+    static void AddDevSeat(GameObject mission)
     {
         var asked = Environment.GetEnvironmentVariable(DevSeat.Variable);
         if (string.IsNullOrWhiteSpace(asked)) return;
-        var name = DevSeat.AircraftNamed(asked);
+        var name = DevSeat.VehicleNamed(asked);
         if (name is null)
         {
-            EngineLog.Warning($"{DevSeat.Variable}={asked} names no aircraft; use helicopter, attack or plane.");
+            EngineLog.Warning($"{DevSeat.Variable}={asked} names nothing to sit in; use helicopter, attack, plane or tank.");
             return;
         }
-        var seat = mission.CreateChild("DevSeat").AddComponent<DevSeat>();
-        var chosen = name == HelicopterName ? heli : name == AttackHelicopterName ? attack : plane;
         var at = Environment.GetEnvironmentVariable(DevSeat.PlaceVariable);
-        if (DevSeat.PlaceNamed(at) is { } place) chosen.transform.SetPositionAndRotation(new Vector3(place.x, WorldLayout.TownHeight, place.z), QuaternionX.Euler(0f, place.yaw, 0f));
-        else if (!string.IsNullOrWhiteSpace(at)) EngineLog.Warning($"{DevSeat.PlaceVariable}={at} is not x,z or x,z,yaw; the aircraft stays where it is parked.");
-        seat.vehicle = chosen.GetComponent<Game.Controls.VehicleInputController>();
+        var place = DevSeat.PlaceNamed(at);
+        if (place is null && !string.IsNullOrWhiteSpace(at)) EngineLog.Warning($"{DevSeat.PlaceVariable}={at} is not x,z or x,z,yaw; the vehicle stays where it is.");
+        var seat = mission.CreateChild("DevSeat").AddComponent<DevSeat>();
+        seat.vehicleName = name;
+        seat.place = place;
         seat.startHeight = name == FighterPlaneName ? 60f : 0f;
     }
 

@@ -28,7 +28,7 @@ public static class AircraftTemplates
         Resources.Register(path, () => made ??= make());
     }
 
-    /// <summary>The prop planes that cross the sky of the game scene (and, in development, a held-key script).</summary>
+    /// <summary>The prop planes that cross the sky of the game scene.</summary>
     public static PropPlaneSpawner AddPropPlanes()
     {
         var t = AircraftPlacement.Table;
@@ -39,7 +39,6 @@ public static class AircraftTemplates
         spawner.interval = t.propPlaneInterval;
         spawner.height = t.propPlaneHeight;
         holder.SetActive(true);
-        HeldInputScript.AddIfAsked(holder);
         return spawner;
     }
 }

@@ -42,6 +42,7 @@ public static class TankTurretParts
         weapon.useObjectPooling = true;
         weapon.objectPoolSize = 4;
         weapon.gunSound = Resources.Load<AudioClip>("Sounds/Shot/Cannon");
+        weapon.muzzleFlash = Flash(muzzle, 1f);
         Sound(gunPoint, "Sounds/Shot/Cannon", loop: false);
 
         var holder = CameraRig(root, turret.transform, new Vector3(0f, 1.2f, 5f), new Vector3(0f, 3.2f, -10f), turnsWithLook: true, rollsWithTarget: false);

@@ -40,8 +40,8 @@ public static class GameScene
         FreeRoamSquads.AddTo(missions[0]);
         StealVehicles.Add(missions);
         AircraftPlacement.AddToMissions(missions);
-        AircraftTemplates.AddPropPlanes();
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
+        AircraftTemplates.AddPropPlanes();
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
@@ -51,6 +51,7 @@ public static class GameScene
 
         SoldierContainers.Add();
         var player = PlayerSetup.Create(scene);
+        WeaponHudSetup.Add(gameCanvas, player);
         SoldierContainers.AddDistributor(player);
         HealthHudSetup.Add(gameCanvas, player);
         var rig = CameraSetup.Create(scene, player);

@@ -11,11 +11,16 @@ namespace IronShore.Game.Controls;
 /// </summary>
 public static class AircraftLook
 {
+    // The captured mouse's travel only, so moving the mouse over a menu never turns an aircraft. One reader serves every
+    // aircraft: only one is flown at a time.
+    static MouseTravel? travel;
+
     /// <summary>Degrees to add to the yaw this frame; <paramref name="rig"/> is the aircraft's follow camera.</summary>
     public static float YawDegrees(CameraPlayerFollow? rig)
     {
         if (GameData.mobile || Input.mouseActsAsTouch) return rig.IsAlive() ? rig!.GetInputAxis("Mouse X") : Input.GetAxis("Mouse X");
         var sensitivity = LookSettings.SavedSensitivity(LookSettings.SensitivityXKey, LookSettings.DefaultSensitivityX);
-        return DesktopLook.Degrees(Input.mouseDelta.X, Input.GetAxisRaw("Look X"), Time.deltaTime, sensitivity, LookSettings.DefaultSensitivityX);
+        var pixels = (travel ??= new MouseTravel()).Take().X;
+        return DesktopLook.Degrees(pixels, Input.GetAxisRaw("Look X"), Time.deltaTime, sensitivity, LookSettings.DefaultSensitivityX);
     }
 }

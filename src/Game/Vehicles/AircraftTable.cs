@@ -26,6 +26,9 @@ public sealed class AircraftTable
     /// <summary>Speed of the rockets and missiles aircraft fire, faster than the aircraft fly, units per second.</summary>
     [TunableRange(1, 500)] public float aircraftRocketSpeed = 110f;
 
+    /// <summary>Seconds between the player's tank's shells.</summary>
+    [TunableRange(0.05, 30)] public float tankRof = 0.5f;
+
     /// <summary>Distance within which an enemy stationary tank turns to the player.</summary>
     [TunableRange(1, 500)] public float stationaryTankTargeting = 70f;
     /// <summary>Distance within which an enemy stationary tank fires.</summary>

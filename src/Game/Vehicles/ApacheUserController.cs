@@ -32,7 +32,7 @@ public sealed class ApacheUserController : RotorcraftController
     /// <inheritdoc />
     protected override void FirePrimary()
     {
-        if (gunPoint.IsAlive() && gunPoint!.GetComponent<RangeWeapon>() is { } weapon) VehicleGuns.Fire(weapon, AimDirection());
+        if (gunPoint.IsAlive() && gunPoint!.GetComponent<RangeWeapon>() is { } weapon) weapon.RifleAttack(AimDirection());
     }
 
     /// <inheritdoc />
@@ -45,7 +45,7 @@ public sealed class ApacheUserController : RotorcraftController
         currentLauncher++;
         if (rocketHolders.Length == 0) return;
         var launcher = rocketHolders[currentLauncher % rocketHolders.Length];
-        if (launcher.IsAlive() && launcher.GetComponent<RangeWeapon>() is { } weapon) VehicleGuns.Fire(weapon, AimDirection());
+        if (launcher.IsAlive() && launcher.GetComponent<RangeWeapon>() is { } weapon) weapon.RifleAttack(AimDirection());
     }
 
     /// <inheritdoc />

@@ -155,7 +155,7 @@ public sealed class F22UserController : VehicleInputController
             foreach (var gun in machineGuns)
             {
                 if (!gun.IsAlive()) continue;
-                if (gun.GetComponent<RangeWeapon>() is { } weapon) VehicleGuns.Fire(weapon, aim);
+                if (gun.GetComponent<RangeWeapon>() is { } weapon) weapon.RifleAttack(aim);
                 gun.GetComponent<AudioSource>()?.Play();
             }
         }
@@ -164,7 +164,7 @@ public sealed class F22UserController : VehicleInputController
             currentRof2 = rof2;
             var index = currentLauncher - 1;
             if (index >= 0 && index < muzzleFlashes.Length && muzzleFlashes[index].IsAlive())
-                if (muzzleFlashes[index].GetComponent<RangeWeapon>() is { } launcher) VehicleGuns.Fire(launcher, aim);
+                if (muzzleFlashes[index].GetComponent<RangeWeapon>() is { } launcher) launcher.RifleAttack(aim);
             currentLauncher = currentLauncher >= 4 ? 1 : currentLauncher + 1;
         }
     }

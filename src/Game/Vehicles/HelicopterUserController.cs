@@ -36,7 +36,7 @@ public sealed class HelicopterUserController : RotorcraftController
         while (nextGun >= 0 && gunTimer <= 0f)
         {
             var gun = nextGun < gunPoints.Length ? gunPoints[nextGun] : null;
-            if (gun.IsAlive() && gun!.GetComponent<RangeWeapon>() is { } weapon) VehicleGuns.Fire(weapon, AimDirection());
+            if (gun.IsAlive() && gun!.GetComponent<RangeWeapon>() is { } weapon) weapon.RifleAttack(AimDirection());
             gunTimer += VolleyGap;
             nextGun = nextGun + 1 < gunPoints.Length ? nextGun + 1 : -1;
         }

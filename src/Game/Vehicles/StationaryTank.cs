@@ -85,7 +85,7 @@ public sealed class StationaryTank : Behaviour
         if (distanceToPlayer <= FireDistance && fireRate <= 0f && MathF.Abs(angleToTarget) <= FiringCone)
         {
             if (GunShot.IsAlive()) GunShot!.Play();
-            VehicleGuns.Fire(RangeWeapon!, barrel.forward);
+            RangeWeapon!.RifleAttack(barrel.forward);
             fireRate = RangeWeapon!.fireRate;
         }
     }

@@ -61,6 +61,6 @@ public sealed class TurretController : Behaviour
         if (burstTimer > 0f) return;
         burstLeft--;
         burstTimer += BurstGap;
-        if (PlayerPresence.Target is { } player && RangeWeapon.IsAlive()) VehicleGuns.FireAt(RangeWeapon!, player.position);
+        if (PlayerPresence.Target is { } player && RangeWeapon.IsAlive()) RangeWeapon!.Attack(player.position);
     }
 }

@@ -39,13 +39,18 @@ public sealed class HelicopterFlightTests
         using var range = new FlightRange();
         var heli = range.Place(AircraftTemplates.HelicopterPath, new Vector3(0f, 0.5f, 0f));
         range.Board<RotorcraftController>(heli);
+        Cursor.lockState = CursorLockMode.None;
+        range.Keys.MoveMouseBy(new Vector2(300f, 0f));
+        range.Host.Step();
+        Assert.Equal(0f, heli.transform.eulerAngles.Y, 1); // a free mouse (over a menu) turns nothing
+        Cursor.lockState = CursorLockMode.Locked;
         for (var i = 0; i < 10; i++)
         {
             range.Keys.MoveMouseBy(new Vector2(30f, 0f));
             range.Host.Step();
         }
-        // 300 pixels at a tenth of a degree each.
-        Assert.Equal(30f, heli.transform.eulerAngles.Y, 1);
+        // 300 pixels at a tenth of a degree each (the frame the capture takes hold may be lost).
+        Assert.InRange(heli.transform.eulerAngles.Y, 26.9f, 30.1f);
 
         IronShore.Game.Data.GameData.mobile = true;
         var before = heli.transform.eulerAngles.Y;
