@@ -9,10 +9,11 @@ public static class MissionArmourSetup
     /// <summary>The guns a layout may name.</summary>
     public static readonly string[] Kinds = ["Tank", "Turret"];
 
-    /// <summary>Adds the guns of <paramref name="layout"/> to <paramref name="mission"/>.</summary>
-    public static void Add(GameObject mission, MissionLayout layout)
+    /// <summary>Adds the guns of <paramref name="layout"/> to <paramref name="mission"/>; returns them.</summary>
+    public static List<GameObject> Add(GameObject mission, MissionLayout layout)
     {
-        if (layout.armour.Count > 0 && !MissionAircraft.Registered(mission)) return;
+        var guns = new List<GameObject>();
+        if (layout.armour.Count > 0 && !MissionAircraft.Registered(mission)) return guns;
         for (var i = 0; i < layout.armour.Count; i++)
         {
             var gun = layout.armour[i];
@@ -27,6 +28,8 @@ public static class MissionArmourSetup
             made.transform.SetParent(mission.transform, worldPositionStays: false);
             made.transform.SetPositionAndRotation(MissionGround.On(gun.at), QuaternionX.Euler(0f, gun.at.yaw, 0f));
             made.AddComponent<GroundSnap>();
+            guns.Add(made);
         }
+        return guns;
     }
 }

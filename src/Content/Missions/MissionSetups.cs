@@ -13,9 +13,9 @@ public static class MissionSetups
     public static void Add(GameObject mission, MissionLayout layout)
     {
         MissionSoldiers.Add(mission, layout);
-        MissionArmourSetup.Add(mission, layout);
+        var guns = MissionArmourSetup.Add(mission, layout);
         MissionVehicles.Add(mission, layout);
-        StealPlane.Add(mission, layout);
+        var plane = StealPlane.Add(mission, layout);
         if (layout.dropZone is not { } spot) return;
         var zone = mission.CreateChild("DropZone");
         zone.layer = Layers.IgnoreRaycast;
@@ -27,6 +27,7 @@ public static class MissionSetups
         trigger.center = new Vector3(0f, layout.zoneHeight * 0.5f, 0f);
         trigger.size = new Vector3(layout.zoneSide, layout.zoneHeight, layout.zoneSide);
         zone.AddComponent<DeliveryTarget>().detonationTime = layout.detonationTime;
+        if (plane is not null && guns.Count > 0) AddAirStrike(mission, plane, guns, new Bounds(zone.transform.position + trigger.center, trigger.size));
         if (layout.target is { } target) AddDetonateTarget(mission, MissionGround.On(target), zone.transform.position, layout.targetProp);
 
         if (layout.package.Length == 0) return;
@@ -36,6 +37,16 @@ public static class MissionSetups
         package.transform.position = start + new Vector3(0f, 2.5f, 0f);
         var carried = package.AddComponent<DeliveryObject>();
         carried.targetPointer = MissionProps.Package(package, layout.package);
+    }
+
+    static void AddAirStrike(GameObject mission, StealTarget plane, List<GameObject> guns, Bounds zone)
+    {
+        var strike = mission.CreateChild("AirStrike").AddComponent<AirStrike>();
+        strike.plane = plane;
+        strike.zone = zone;
+        strike.explosion = Resources.Load<GameObject>(Combat.ProjectileTemplates.ExplosionPath);
+        foreach (var gun in guns)
+            if (gun.GetComponent<Lodestar.Damageable>() is { } health) strike.targets.Add(health);
     }
 
     /// <summary>Explosions about the target and where the blast is watched from.</summary>

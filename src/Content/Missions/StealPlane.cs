@@ -12,10 +12,10 @@ public static class StealPlane
     /// <summary>Height of the arrow over the plane before the player gets in.</summary>
     public const float ArrowHeight = 5f;
 
-    /// <summary>Adds the plane of <paramref name="layout"/> to <paramref name="mission"/>; nothing for a layout without one.</summary>
-    public static void Add(GameObject mission, MissionLayout layout)
+    /// <summary>Adds the plane of <paramref name="layout"/> to <paramref name="mission"/> and returns its steal objective; nothing for a layout without one.</summary>
+    public static StealTarget? Add(GameObject mission, MissionLayout layout)
     {
-        if (layout.plane is not { } spot || !MissionAircraft.Registered(mission)) return;
+        if (layout.plane is not { } spot || !MissionAircraft.Registered(mission)) return null;
         var plane = FighterPlaneTemplate.Create(AircraftPlacement.Table);
         plane.name = Name;
         plane.transform.SetParent(mission.transform, worldPositionStays: false);
@@ -23,6 +23,8 @@ public static class StealPlane
         plane.AddComponent<GroundSnap>().lift = 0.05f;
         var arrow = MissionProps.Package(plane, "");
         arrow.transform.localPosition = new Vector3(0f, ArrowHeight, 0f);
-        plane.AddComponent<StealTarget>().targetPointer = arrow;
+        var steal = plane.AddComponent<StealTarget>();
+        steal.targetPointer = arrow;
+        return steal;
     }
 }

@@ -154,7 +154,7 @@ public sealed class StoryMissionsSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_air_strike_is_flown_by_getting_into_the_plane_and_reaching_the_tanks_beyond_the_river()
+    public void The_air_strike_is_flown_by_getting_into_the_plane_and_reaching_the_tanks_beyond_the_river_which_go_up()
     {
         Open(15);
         host.RunFor(5f);
@@ -177,6 +177,10 @@ public sealed class StoryMissionsSceneTests : IDisposable
         plane.transform.position = zone.transform.position + new Vector3(0f, 60f, 0f);
         host.RunFor(4f);
         Assert.True(Manager.missionCompletePanel.activeSelf);
+        var tanks = EngineObject.FindObjectsOfType<IronShore.Game.Vehicles.StationaryTank>();
+        Assert.Equal(3, tanks.Length);
+        Assert.All(tanks, t => Assert.Equal(0, t.GetComponent<Damageable>()!.currentHitPoints)); // the strike took them out
+        Assert.Empty(test.Errors);
         Assert.Equal("$20000", Manager.rewardMoneyText.text);
     }
 }
