@@ -15,7 +15,7 @@ public sealed class CarAIController : Behaviour
     public float moveSpeed = 12f;
     /// <summary>Speed gained per second when speeding up.</summary>
     public float speedIncrease = 2f;
-    /// <summary>Braking strength: the speed lost per second in gentle braking; hard braking is four times as strong.</summary>
+    /// <summary>Braking strength: stops are planned at twice this rate (metres per second, per second) and braked at up to four times it.</summary>
     public float speedDecrease = 2f;
     /// <summary>The gap kept to the car ahead at cruising speed.</summary>
     public float distanceToCar = 10f;
@@ -55,6 +55,12 @@ public sealed class CarAIController : Behaviour
 
     /// <summary>Whether the car stands in a traffic-light zone (itself or as a bicycle).</summary>
     public bool InsideSemaphore => insideSemaphore || bike is { insideSemaphore: true };
+
+    // The braking rate a stop is planned with.
+    float Comfort => MathF.Max(speedDecrease, 0.1f) * 2f;
+
+    // How far ahead a car must look to stop in time from its speed, beyond the gap it keeps.
+    float StoppingReach => currentSpeed * currentSpeed / (2f * Comfort) + 6f;
 
     /// <summary>Half the car's length.</summary>
     public float HalfLength => size.X * 0.5f;
@@ -114,7 +120,8 @@ public sealed class CarAIController : Behaviour
         var bend = MathF.Max(Angle(heading, want), Angle(want, Flat(follower.PointAhead(1) - target, want)));
         var limit = bend > maxAngleToMoveBreak ? MathF.Max(cruise * maxAngleToMoveBreak / bend, MathF.Min(cruise, 3f)) : cruise;
 
-        var brake = MathF.Max(speedDecrease, 0.1f) * 4f;
+        // Cars plan to stop at a comfortable rate and can brake twice as hard, so the plan always holds.
+        var brake = Comfort;
         hold = TrafficHold.None;
         var gap = GapAhead(pos, out var isPlayer, out var aheadSpeed);
         if (gap < float.PositiveInfinity)
@@ -143,9 +150,7 @@ public sealed class CarAIController : Behaviour
         var speed = currentSpeed;
         if (limit < speed)
         {
-            // Something close brakes hard; a far one gently.
-            var strength = limit < speed * 0.5f ? brake : brake * 0.5f;
-            speed = MathF.Max(limit, speed - strength * dt);
+            speed = MathF.Max(limit, speed - 2f * Comfort * dt);
         }
         else speed = MathF.Min(limit, speed + MathF.Max(speedIncrease, 0.1f) * dt);
         currentSpeed = speed;
@@ -198,7 +203,7 @@ public sealed class CarAIController : Behaviour
     {
         isPlayer = false;
         aheadSpeed = 0f;
-        var reach = distanceToCar + currentSpeed * currentSpeed / (8f * MathF.Max(speedDecrease, 0.1f)) + 6f;
+        var reach = distanceToCar + StoppingReach;
         var best = float.PositiveInfinity;
         var halfWidth = size.Y * 0.5f;
         foreach (var other in TrafficSpace.Cars)
@@ -262,7 +267,7 @@ public sealed class CarAIController : Behaviour
     float StopLineAhead(Vector3 pos)
     {
         if (InsideSemaphore) return float.PositiveInfinity;
-        var reach = distanceToSemaphore + currentSpeed * currentSpeed / (8f * MathF.Max(speedDecrease, 0.1f)) + HalfLength;
+        var reach = distanceToSemaphore + StoppingReach + HalfLength;
         var best = float.PositiveInfinity;
         foreach (var c in TrafficSpace.Crossings)
         {
