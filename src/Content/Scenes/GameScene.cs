@@ -45,6 +45,7 @@ public static class GameScene
 
         var player = PlayerSetup.Create(scene);
         CameraSetup.Create(scene, player);
+        City.CityTraffic.Build(player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);

@@ -124,41 +124,7 @@ public sealed class CarWalkPath : WalkPath
     }
 
     /// <inheritdoc />
-    public override void SpawnPeople()
-    {
-        var templates = CleanTemplates();
-        if (!HasPoints) DrawCurved(false);
-        var holder = Holder();
-        var c = RouteCount();
-        if (c < 2 || numberOfWays < 1 || !HasPoints) return;
-        var lanes = Math.Min(numberOfWays, points.GetLength(0));
-        for (var j = 0; j < lanes; j++)
-        {
-            var length = BuildDistances(j, c);
-            var forward = LaneRunsForward(direction, j);
-            var m = (int)MathF.Floor(length * Density / _minimalObjectLength * 0.2f);
-            if (m < 1 || templates.Length == 0) continue;
-            var picks = CommonUtils.GetRandomTemplateIndexes(m, templates);
-            var route = Route(j, c);
-            var s = _minimalObjectLength + (length - _minimalObjectLength * m) / m;
-            for (var i = 0; i < m; i++)
-            {
-                var d = s * (i + 1) + s * j + Random.Range(-s / 3f, s / 3f);
-                var p = GetRoutePosition(route, d, c, false);
-                if (OverZone(p)) continue;
-                var y = SpawnHeight(p);
-                var car = Instantiate(templates[picks[i]], new Vector3(p.X, y, p.Z), Quaternion.Identity);
-                var follower = SetUpCar(car);
-                car.transform.SetParent(holder.transform, worldPositionStays: true);
-                follower._walkPointThreshold = nextPointThreshold;
-                var r = GetRoutePoint(d, c, loopPath);
-                // Route point r is lane point r + 1, the first at or past the car; heading backward, the one before it is next.
-                follower.InitStartPosition(j, forward ? r + 1 : r, loopPath, forward);
-                follower.SetLookPosition();
-                car.GetComponent<Trailer>()?.Init();
-            }
-        }
-    }
+    public override void SpawnPeople() => FillLanes(SetUpCar, nextPointThreshold);
 
     MovePath SetUpCar(GameObject car)
     {

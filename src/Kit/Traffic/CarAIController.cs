@@ -27,6 +27,8 @@ public sealed class CarAIController : Behaviour
     public bool insideSemaphore;
     /// <summary>The car's length and width, for gaps and its lane's corridor.</summary>
     public Vector2 size = new(4.4f, 1.8f);
+    /// <summary>What the car draws behind it beyond its own half length (a trailer), which followers keep clear of.</summary>
+    public float rearExtra;
     /// <summary>The horn, sounded at a player who blocks the car.</summary>
     public AudioSource? horn;
 
@@ -86,6 +88,9 @@ public sealed class CarAIController : Behaviour
         bike = GetComponent<BicycleController>();
         body = GetComponent<Rigidbody>();
         if (body is not null) body.isKinematic = true;
+        horn ??= GetComponent<AudioSource>();
+        // The car's box gives its length and width.
+        if (GetComponent<BoxCollider>() is { } box) size = new Vector2(box.size.Z, box.size.X);
         if (follower is null) EngineLog.Error($"Traffic car {name} has no path follower; it stands still.");
     }
 
@@ -212,14 +217,14 @@ public sealed class CarAIController : Behaviour
             var rel = other.transform.position - pos;
             if (MathF.Abs(rel.Y) > 4f) continue;
             var ahead = rel.X * heading.X + rel.Z * heading.Z;
-            if (ahead <= 0f || ahead > reach + other.HalfLength) continue;
+            if (ahead <= 0f || ahead > reach + other.HalfLength + other.rearExtra) continue;
             var lateral = MathF.Abs(rel.X * heading.Z - rel.Z * heading.X);
             var facing = Vector3.Dot(heading, other.heading);
             if (facing < -0.3f) continue; // oncoming, in its own lane
             if (lateral > halfWidth + other.size.Y * 0.5f + 0.4f) continue;
             // Two cars crossing each other's path would each wait for the other; the one with the lower id goes first.
             if (facing < 0.5f && Sees(other, this) && other.GetInstanceID() < GetInstanceID()) continue;
-            var gap = ahead - HalfLength - other.HalfLength;
+            var gap = ahead - HalfLength - other.HalfLength - other.rearExtra;
             if (gap < best)
             {
                 best = gap;

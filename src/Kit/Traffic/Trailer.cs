@@ -28,6 +28,7 @@ public sealed class Trailer : Behaviour
         body.SetParent(holder, worldPositionStays: true);
         loose = true;
         Follow(snap: true);
+        if (GetComponent<CarAIController>() is { } ai) ai.rearExtra = MathF.Max(0f, -hitch.Z - ai.HalfLength) + length + 0.5f;
     }
 
     /// <inheritdoc />

@@ -172,6 +172,46 @@ public class WalkPath : Behaviour
     /// <summary>Fills every lane with objects (the authoring operation that populates a road).</summary>
     public virtual void SpawnPeople() { }
 
+    /// <summary>
+    /// Fills every lane with objects spaced evenly along it (each lane shifted by one spacing, with a third of a spacing
+    /// of jitter, wrapping past the lane's end), skipping places over traffic-light and crossing zones. <paramref name="setUp"/>
+    /// gives a new object its follower (and whatever else it needs) and makes it a child of <see cref="par"/>.
+    /// </summary>
+    protected void FillLanes(Func<GameObject, MovePath> setUp, float pointThreshold)
+    {
+        var templates = CleanTemplates();
+        if (!HasPoints) DrawCurved(false);
+        Holder();
+        var c = RouteCount();
+        if (c < 2 || numberOfWays < 1 || !HasPoints) return;
+        var lanes = Math.Min(numberOfWays, points.GetLength(0));
+        for (var j = 0; j < lanes; j++)
+        {
+            var length = BuildDistances(j, c);
+            var forward = LaneRunsForward(direction, j);
+            var m = (int)MathF.Floor(length * Density / _minimalObjectLength * 0.2f);
+            if (m < 1 || templates.Length == 0) continue;
+            var picks = CommonUtils.GetRandomTemplateIndexes(m, templates);
+            var route = Route(j, c);
+            var s = _minimalObjectLength + (length - _minimalObjectLength * m) / m;
+            for (var i = 0; i < m; i++)
+            {
+                var d = s * (i + 1) + s * j + Random.Range(-s / 3f, s / 3f);
+                var p = GetRoutePosition(route, d, c, false);
+                if (OverZone(p)) continue;
+                var y = SpawnHeight(p);
+                var obj = Instantiate(templates[picks[i]], new Vector3(p.X, y, p.Z), Quaternion.Identity);
+                var follower = setUp(obj);
+                follower._walkPointThreshold = pointThreshold;
+                var r = GetRoutePoint(d, c, loopPath);
+                // Route point r is lane point r + 1, the first at or past the object; heading backward, the one before it is next.
+                follower.InitStartPosition(j, forward ? r + 1 : r, loopPath, forward);
+                follower.SetLookPosition();
+                obj.GetComponent<Trailer>()?.Init();
+            }
+        }
+    }
+
     /// <summary>The request an object queues on its lane's spawn box when it reaches the end of a lane that does not loop.</summary>
     public virtual object CreateRespawnRequest() => new object();
 
