@@ -20,15 +20,15 @@ public static class CityTraffic
 
     const float PathStep = 15f;
 
-    /// <summary>Builds the city under a new root and returns it; <paramref name="player"/> is the player character the traffic watches.</summary>
+    /// <summary>Builds the city under a new root and returns it; <paramref name="player"/> is the player character the traffic watches (none in a preview without a player).</summary>
     public static GameObject Build(GameObject? player, CityTrafficTable? table = null)
     {
         table ??= ContentTables.Load(TableFile, new CityTrafficTable());
         var ground = CityGround.Shared;
         var root = new GameObject(RootName);
         root.AddComponent<LightManager>().standardCrossroad = true;
-        var painted = Material.Lit(Color.white, "Traffic Painted");
-        var lights = new TrafficLightModels(painted);
+        var painted = TrafficLightModels.Solid(Color.white, "Traffic Painted");
+        var lights = new TrafficLightModels();
 
         var junctions = root.CreateChild("Junctions");
         foreach (var j in CityNetwork.Junctions) Junction(junctions, j, ground, lights, table);
@@ -45,9 +45,12 @@ public static class CityTraffic
         foreach (var w in CityNetwork.Walks) paths.Add(Pavement(pavements, w, ground, people, table));
 
         root.AddComponent<CityPopulation>().paths = paths.ToArray();
-        var report = root.AddComponent<CityPlayerReport>();
-        report.player = player;
-        report.alarmRadius = table.gunfireAlarmRadius;
+        if (player is not null)
+        {
+            var report = root.AddComponent<CityPlayerReport>();
+            report.player = player;
+            report.alarmRadius = table.gunfireAlarmRadius;
+        }
         return root;
     }
 

@@ -55,10 +55,10 @@ public static class PedestrianTemplates
         root.layer = Layers.People;
         HumanoidRig.Build(root);
         var t = root.transform;
-        var coat = Material.Lit(o.Coat, o.Name + " Coat");
-        var legs = Material.Lit(o.Legs, o.Name + " Legs");
-        var skin = Material.Lit(o.Skin, o.Name + " Skin");
-        var hat = Material.Lit(o.Hat, o.Name + " Hat");
+        var coat = TrafficLightModels.Solid(o.Coat, o.Name + " Coat");
+        var legs = TrafficLightModels.Solid(o.Legs, o.Name + " Legs");
+        var skin = TrafficLightModels.Solid(o.Skin, o.Name + " Skin");
+        var hat = TrafficLightModels.Solid(o.Hat, o.Name + " Hat");
         Part(t, HumanoidRig.Pelvis, MeshShapes.Cube(new Vector3(0.32f, 0.2f, 0.2f)), o.Skirt ? coat : legs, Vector3.Zero);
         Part(t, HumanoidRig.Spine, MeshShapes.Cube(new Vector3(0.34f, 0.26f, 0.2f)), coat, new Vector3(0f, 0.12f, 0f));
         Part(t, HumanoidRig.Chest, MeshShapes.Cube(new Vector3(0.4f, 0.3f, 0.24f)), coat, new Vector3(0f, 0.12f, 0f));

@@ -14,8 +14,10 @@ internal sealed class TrafficLightModels
 {
     static readonly Color Iron = new(0.13f, 0.14f, 0.13f);
 
-    readonly Material painted;
-    readonly Material visor = Material.Lit(new Color(0.08f, 0.08f, 0.08f), "Lamp Visor");
+    // Many copies of one mesh would be drawn instanced, and the desktop renderer's instanced draw shows them washed out
+    // (pale, as if lit by the sky alone); the city's objects are drawn one by one.
+    readonly Material iron = Solid(Iron, "Light Post");
+    readonly Material visor = Solid(new Color(0.08f, 0.08f, 0.08f), "Lamp Visor");
     readonly Mesh lamp;
     readonly Mesh carPost;
     readonly Mesh peoplePost;
@@ -27,21 +29,23 @@ internal sealed class TrafficLightModels
     public readonly Texture GreenDim = Lens("Green Dim", new Color(0.04f, 0.17f, 0.07f));
     public readonly Texture GreenLit = Lens("Green Lit", new Color(0.25f, 1f, 0.4f));
 
-    public TrafficLightModels(Material painted)
+    public TrafficLightModels()
     {
-        this.painted = painted;
         lamp = LampMesh();
         carPost = Post(3.6f, 0.42f, 1.25f);
         peoplePost = Post(2.6f, 0.36f, 0.85f);
     }
+
+    /// <summary>A lit material of one colour that is never drawn instanced.</summary>
+    public static Material Solid(Color colour, string name) => new("Standard") { name = name, color = colour, enableInstancing = false };
 
     static Texture Lens(string name, Color c) => Texture2D.Solid(c, name);
 
     static Mesh Post(float height, float width, float headHeight)
     {
         var b = new MapMeshBuilder();
-        b.Frustum(Vector3.Zero, height, 0.08f, 0.07f, 6, Iron);
-        b.Box(new Vector3(0f, height + headHeight * 0.5f - 0.1f, 0f), new Vector3(width, headHeight, 0.3f), Iron);
+        b.Frustum(Vector3.Zero, height, 0.08f, 0.07f, 6, Color.white);
+        b.Box(new Vector3(0f, height + headHeight * 0.5f - 0.1f, 0f), new Vector3(width, headHeight, 0.3f), Color.white);
         return b.Build("Light Post");
     }
 
@@ -111,7 +115,7 @@ internal sealed class TrafficLightModels
         go.layer = Layers.Prop;
         go.transform.SetPositionAndRotation(at, QuaternionX.LookRotation(new Vector3(facing.X, 0f, facing.Y)));
         go.AddComponent<MeshFilter>().sharedMesh = post;
-        go.AddComponent<MeshRenderer>().sharedMaterial = painted;
+        go.AddComponent<MeshRenderer>().sharedMaterial = iron;
         var pole = go.AddComponent<BoxCollider>();
         pole.center = new Vector3(0f, 1.5f, 0f);
         pole.size = new Vector3(0.2f, 3f, 0.2f);
