@@ -211,8 +211,9 @@ public sealed class CarAIController : Behaviour
         var reach = distanceToCar + StoppingReach;
         var best = float.PositiveInfinity;
         var halfWidth = size.Y * 0.5f;
-        foreach (var other in TrafficSpace.Cars)
+        for (var iOther = 0; iOther < TrafficSpace.Cars.Count; iOther++)
         {
+            var other = TrafficSpace.Cars[iOther];
             if (other == this) continue;
             var rel = other.transform.position - pos;
             if (MathF.Abs(rel.Y) > 4f) continue;
@@ -231,8 +232,9 @@ public sealed class CarAIController : Behaviour
                 aheadSpeed = other.currentSpeed * MathF.Max(facing, 0f);
             }
         }
-        foreach (var p in TrafficSpace.People)
+        for (var iP = 0; iP < TrafficSpace.People.Count; iP++)
         {
+            var p = TrafficSpace.People[iP];
             var gap = InCorridor(pos, p.transform.position, 0.5f, reach);
             if (gap < best) { best = gap; aheadSpeed = 0f; }
         }
@@ -274,8 +276,9 @@ public sealed class CarAIController : Behaviour
         if (InsideSemaphore) return float.PositiveInfinity;
         var reach = distanceToSemaphore + StoppingReach + HalfLength;
         var best = float.PositiveInfinity;
-        foreach (var c in TrafficSpace.Crossings)
+        for (var iC = 0; iC < TrafficSpace.Crossings.Count; iC++)
         {
+            var c = TrafficSpace.Crossings[iC];
             if (c.junction is { } j && (j.position.X - pos.X) * heading.X + (j.position.Z - pos.Z) * heading.Z <= 0f) continue;
             var t = c.EntryDistance(pos, heading, reach);
             // Already on it: drive on and clear it.

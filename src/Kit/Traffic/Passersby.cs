@@ -37,8 +37,9 @@ public sealed class Passersby : Behaviour
         if (walker is null || !walker.enabled || walker.runTime > 0f) return;
         var pos = transform.position;
         var r2 = carFrightDistance * carFrightDistance;
-        foreach (var car in TrafficSpace.Cars)
+        for (var iCar = 0; iCar < TrafficSpace.Cars.Count; iCar++)
         {
+            var car = TrafficSpace.Cars[iCar];
             if (car.currentSpeed < carFrightSpeed) continue;
             var rel = pos - car.transform.position;
             if (rel.LengthSquared() > r2) continue;

@@ -114,15 +114,17 @@ public sealed class PedestrianController : Behaviour
 
     bool MustWait(Vector3 pos, Vector3 dir)
     {
-        foreach (var c in TrafficSpace.Crossings)
+        for (var iC = 0; iC < TrafficSpace.Crossings.Count; iC++)
         {
+            var c = TrafficSpace.Crossings[iC];
             if (c.peopleCan) continue;
             var t = c.EntryDistance(pos, dir, 1.2f);
             // Waits at the kerb; once on the crossing it walks on.
             if (t > 0.05f) return true;
         }
-        foreach (var car in TrafficSpace.Cars)
+        for (var iCar = 0; iCar < TrafficSpace.Cars.Count; iCar++)
         {
+            var car = TrafficSpace.Cars[iCar];
             var rel = car.transform.position - pos;
             if (rel.LengthSquared() > 49f) continue;
             // A car close in front, moving or not, is walked round by waiting.

@@ -61,8 +61,11 @@ public sealed class SemaphorePeople : Behaviour
     {
         get
         {
-            foreach (var p in TrafficSpace.People)
+            for (var iP = 0; iP < TrafficSpace.People.Count; iP++)
+            {
+                var p = TrafficSpace.People[iP];
                 if (Contains(p.transform.position, 0.3f)) return true;
+            }
             return TrafficSpace.PlayerPresent && !TrafficSpace.PlayerInVehicle && Contains(TrafficSpace.PlayerPosition, 0.3f);
         }
     }

@@ -42,7 +42,7 @@ public abstract class TrafficLightHead : Behaviour
         {
             ShowLamp(LightLamp.Green, true);
             greenOn = true;
-            Forward(h => h.EnableGreen(false));
+            Forward(Command.EnableGreen);
         }
         if (withArrow) EnableArrow();
     }
@@ -53,7 +53,7 @@ public abstract class TrafficLightHead : Behaviour
         {
             ShowLamp(LightLamp.Green, false);
             greenOn = false;
-            Forward(h => h.DisableGreen(false));
+            Forward(Command.DisableGreen);
         }
         if (withArrow && hasArrow) DisableArrow();
     }
@@ -63,7 +63,7 @@ public abstract class TrafficLightHead : Behaviour
         if (yellowOn || !HasYellowLamp) return;
         ShowLamp(LightLamp.Yellow, true);
         yellowOn = true;
-        Forward(h => h.EnableYellow());
+        Forward(Command.EnableYellow);
     }
 
     public void DisableYellow()
@@ -71,7 +71,7 @@ public abstract class TrafficLightHead : Behaviour
         if (!yellowOn || !HasYellowLamp) return;
         ShowLamp(LightLamp.Yellow, false);
         yellowOn = false;
-        Forward(h => h.DisableYellow());
+        Forward(Command.DisableYellow);
     }
 
     public void EnableRed()
@@ -79,7 +79,7 @@ public abstract class TrafficLightHead : Behaviour
         if (redOn) return;
         ShowLamp(LightLamp.Red, true);
         redOn = true;
-        Forward(h => h.EnableRed());
+        Forward(Command.EnableRed);
     }
 
     public void DisableRed()
@@ -87,7 +87,7 @@ public abstract class TrafficLightHead : Behaviour
         if (!redOn) return;
         ShowLamp(LightLamp.Red, false);
         redOn = false;
-        Forward(h => h.DisableRed());
+        Forward(Command.DisableRed);
     }
 
     public void EnableArrow()
@@ -95,7 +95,7 @@ public abstract class TrafficLightHead : Behaviour
         if (!hasArrow || arrowOn) return;
         ShowLamp(LightLamp.Arrow, true);
         arrowOn = true;
-        Forward(h => h.EnableArrow());
+        Forward(Command.EnableArrow);
     }
 
     public void DisableArrow()
@@ -103,26 +103,42 @@ public abstract class TrafficLightHead : Behaviour
         if (!hasArrow || !arrowOn) return;
         ShowLamp(LightLamp.Arrow, false);
         arrowOn = false;
-        Forward(h => h.DisableArrow());
+        Forward(Command.DisableArrow);
     }
 
     /// <summary>Starts the green flicker: <paramref name="time"/> seconds, blinking every <paramref name="rate"/> seconds.</summary>
     public void FlickerGreen(float time, float rate)
     {
-        Forward(h => h.FlickerGreen(time, rate));
+        Forward(Command.Flicker, time, rate);
         flickerRate = rate;
         flickerCurrent = rate;
         flickerTime = time;
         flickerGreen = true;
     }
 
+    enum Command { EnableGreen, DisableGreen, EnableYellow, DisableYellow, EnableRed, DisableRed, EnableArrow, DisableArrow, Flicker }
+
     // Two heads that name each other as second sides would pass a command back and forth for ever; a head passes on
-    // nothing while it is itself passing a command on.
-    void Forward(Action<TrafficLightHead> command)
+    // nothing while it is itself passing a command on. Green commands go on without the arrow.
+    void Forward(Command command, float time = 0f, float rate = 0f)
     {
-        if (!twoSided || secondSide is null || ReferenceEquals(secondSide, this) || forwarding) return;
+        if (!twoSided || secondSide is not { } other || ReferenceEquals(other, this) || forwarding) return;
         forwarding = true;
-        try { command(secondSide); }
+        try
+        {
+            switch (command)
+            {
+                case Command.EnableGreen: other.EnableGreen(false); break;
+                case Command.DisableGreen: other.DisableGreen(false); break;
+                case Command.EnableYellow: other.EnableYellow(); break;
+                case Command.DisableYellow: other.DisableYellow(); break;
+                case Command.EnableRed: other.EnableRed(); break;
+                case Command.DisableRed: other.DisableRed(); break;
+                case Command.EnableArrow: other.EnableArrow(); break;
+                case Command.DisableArrow: other.DisableArrow(); break;
+                case Command.Flicker: other.FlickerGreen(time, rate); break;
+            }
+        }
         finally { forwarding = false; }
     }
 
