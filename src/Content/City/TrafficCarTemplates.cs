@@ -142,6 +142,10 @@ public static class TrafficCarTemplates
         var box = trailerBody.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 1.6f, 2.0f);
         box.size = new Vector3(2.15f, 2.6f, 5.6f);
+        // Its own kinematic body: a collider without one would be a static collider moved every frame.
+        var hitched = trailerBody.AddComponent<Rigidbody>();
+        hitched.isKinematic = true;
+        hitched.useGravity = false;
         var trailer = lorry.AddComponent<Trailer>();
         trailer.body = trailerBody.transform;
         trailer.hitch = new Vector3(0f, 0.8f, -2.6f);
