@@ -39,6 +39,7 @@ public static class TrafficCarTemplates
         foreach (var paint in VanPaints) all.Add(Car("Van", Van(paint), paint, new Vector3(1.9f, 2.1f, 4.8f), material, horn));
         foreach (var paint in LorryPaints) all.Add(Lorry(paint, material, horn));
         foreach (var paint in BicyclePaints) all.Add(Bicycle(paint, material));
+        foreach (var t in all) TrafficLightModels.DrawUpTo(t, 450f);
         return all;
     }
 

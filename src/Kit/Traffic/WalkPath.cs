@@ -200,7 +200,7 @@ public class WalkPath : Behaviour
                 var p = GetRoutePosition(route, d, c, false);
                 if (OverZone(p)) continue;
                 var y = SpawnHeight(p);
-                var obj = Instantiate(templates[picks[i]], new Vector3(p.X, y, p.Z), Quaternion.Identity);
+                var obj = CreateFrom(templates[picks[i]], new Vector3(p.X, y, p.Z));
                 var follower = setUp(obj);
                 follower._walkPointThreshold = pointThreshold;
                 var r = GetRoutePoint(d, c, loopPath);
@@ -214,6 +214,12 @@ public class WalkPath : Behaviour
 
     /// <summary>The request an object queues on its lane's spawn box when it reaches the end of a lane that does not loop.</summary>
     public virtual object CreateRespawnRequest() => new object();
+
+    /// <summary>Makes one object of <paramref name="template"/> at <paramref name="at"/>, unturned; a road may hand out a parked one instead.</summary>
+    protected virtual GameObject CreateFrom(GameObject template, Vector3 at) => Instantiate(template, at, Quaternion.Identity);
+
+    /// <summary>Takes an object off the path at the end of its lane; the base path destroys it, a road may park it for its next start.</summary>
+    public virtual void Retire(GameObject obj) => Destroy(obj);
 
     /// <summary>Queues a respawn on lane <paramref name="w"/>'s spawn box (none on a looping path).</summary>
     public void RequestRespawn(int w)
@@ -269,12 +275,18 @@ public class WalkPath : Behaviour
         return route;
     }
 
-    /// <summary>Whether a ray straight down from high above <paramref name="p"/> meets a traffic-light or crossing zone.</summary>
+    /// <summary>Whether <paramref name="p"/> lies in a traffic-light zone or on a crossing, seen from above.</summary>
     protected static bool OverZone(Vector3 p)
     {
-        var hits = Physics.RaycastAll(p + Vector3.UnitY * 10000f, -Vector3.UnitY, float.PositiveInfinity, Physics.AllLayers, QueryTriggerInteraction.Collide);
-        foreach (var h in hits)
-            if (h.collider is { } c && (c.GetComponent<SemaphoreSimulator>() is not null || c.GetComponent<SemaphorePeople>() is not null)) return true;
+        // The zones are boxes of the traffic itself, not colliders (see SemaphoreSimulator); from high above they are
+        // met wherever p's ground position lies within one, whatever its height.
+        for (var i = 0; i < TrafficSpace.Zones.Count; i++)
+        {
+            var z = TrafficSpace.Zones[i];
+            if (z.Contains(p with { Y = z.transform.position.Y + z.zoneCenter.Y })) return true;
+        }
+        for (var i = 0; i < TrafficSpace.Crossings.Count; i++)
+            if (TrafficSpace.Crossings[i].Contains(p)) return true;
         return false;
     }
 

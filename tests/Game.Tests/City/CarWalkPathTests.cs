@@ -73,7 +73,7 @@ public sealed class CarWalkPathTests : IDisposable
             Assert.Equal(path._forward[k] ? path.points[k, 0] : path.points[k, n - 1], box.transform.position);
             var facing = (path._forward[k] ? path.points[k, 2] : path.points[k, n - 3]) - box.transform.position;
             Assert.True(Vector3.Dot(box.transform.forward, Vector3.Normalize(facing)) > 0.999f);
-            Assert.Equal(new Vector3(4f, 3f, 10f), box.GetComponent<BoxCollider>()!.size);
+            Assert.Equal(new Vector3(4f, 3f, 10f), box.size);
         }
         Assert.Empty(Road(100f, loop: true).SpawnPoints);
     }
