@@ -19,6 +19,7 @@ public static class CityTraffic
     public const string TableFile = "traffic.json";
 
     const float PathStep = 15f;
+    const int FillSeed = 1944;
 
     /// <summary>Builds the city under a new root and returns it; <paramref name="player"/> is the player character the traffic watches (none in a preview without a player).</summary>
     public static GameObject Build(GameObject? player, CityTrafficTable? table = null)
@@ -43,6 +44,8 @@ public static class CityTraffic
         var people = PedestrianTemplates.Create().ToArray();
         var pavements = root.CreateChild("Pavements");
         foreach (var w in CityNetwork.Walks) paths.Add(Pavement(pavements, w, ground, people, table));
+        // The same build fills the city the same way every time the scene loads.
+        for (var i = 0; i < paths.Count; i++) paths[i].fillSeed = FillSeed + i;
 
         root.AddComponent<CityPopulation>().paths = paths.ToArray();
         if (player is not null)

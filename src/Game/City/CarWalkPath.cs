@@ -37,6 +37,7 @@ public sealed class CarWalkPath : WalkPath
         foreach (var t in walkingTemplates)
             if (t.IsAlive()) parked.TryAdd(t, new Stack<GameObject>(8));
         _ = parked.Keys;
+        _ = MovePathParams.Request;
         TrafficParking.Prepare();
     }
 

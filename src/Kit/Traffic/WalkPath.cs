@@ -31,6 +31,8 @@ public class WalkPath : Behaviour
     public GameObject? par;
     /// <summary>Height above the route from which the ground is probed when filling.</summary>
     public float highToSpawn = 3f;
+    /// <summary>When not 0, the seed of the filling's own random numbers, so a road is filled the same way every time; 0 uses the game's.</summary>
+    public int fillSeed;
     /// <summary>Radius of the rounding at each corner of the path.</summary>
     public float curveRadius = 8f;
     /// <summary>Points laid on each rounded corner.</summary>
@@ -185,18 +187,20 @@ public class WalkPath : Behaviour
         var c = RouteCount();
         if (c < 2 || numberOfWays < 1 || !HasPoints) return;
         var lanes = Math.Min(numberOfWays, points.GetLength(0));
+        var random = fillSeed != 0 ? new RandomSource(fillSeed) : null;
         for (var j = 0; j < lanes; j++)
         {
             var length = BuildDistances(j, c);
             var forward = LaneRunsForward(direction, j);
             var m = (int)MathF.Floor(length * Density / _minimalObjectLength * 0.2f);
             if (m < 1 || templates.Length == 0) continue;
-            var picks = CommonUtils.GetRandomTemplateIndexes(m, templates);
+            var picks = random is null ? CommonUtils.GetRandomTemplateIndexes(m, templates) : CommonUtils.GetRandomTemplateIndexes(m, templates, random);
             var route = Route(j, c);
             var s = _minimalObjectLength + (length - _minimalObjectLength * m) / m;
             for (var i = 0; i < m; i++)
             {
-                var d = s * (i + 1) + s * j + Random.Range(-s / 3f, s / 3f);
+                var jitter = random is null ? Random.Range(-s / 3f, s / 3f) : -s / 3f + 2f * s / 3f * random.NextFloatInclusive();
+                var d = s * (i + 1) + s * j + jitter;
                 var p = GetRoutePosition(route, d, c, false);
                 if (OverZone(p)) continue;
                 var y = SpawnHeight(p);
