@@ -5,7 +5,8 @@ using IronShore.Bench.World;
 
 // "launch" times the built game from process start to the menu (see LaunchToMenu); "window-alloc" reports the bytes a
 // steady window frame allocates (see WindowFrameAllocations); "window-frames" times whole game frames in a window
-// against an earlier build and the triangle floor (see WindowFrames); anything else picks suites with --filter,
+// against an earlier build and the triangle floor (see WindowFrames); "game-load" times the Game scene's cold first load
+// in fresh processes, paired against another build (see GameColdLoadPairs); anything else picks suites with --filter,
 // for example: dotnet run -c Release --project bench/IronShore.Bench -- --filter '*Dispatch*'
 return args switch
 {
@@ -13,6 +14,8 @@ return args switch
     ["window-alloc", .. var rest] => WindowFrameAllocations.Run(rest),
     ["window-frames", .. var rest] => WindowFrames.Run(rest),
     ["triangle-floor", .. var rest] => TriangleFloor.Run(rest),
+    ["game-load", .. var rest] => GameColdLoadPairs.Run(rest),
+    ["game-load-once", .. var rest] => GameColdLoadPairs.RunOnce(rest),
     _ => Suites(args),
 };
 

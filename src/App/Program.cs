@@ -56,6 +56,9 @@ namespace IronShore.App
                 runtime.Shutdown();
                 return CommandLine.UsageError;
             }
+            // Started once the runtime and the content exist (the game's module set-up has run by then), while the
+            // window is still to be opened.
+            LaunchWarmUp.Start();
             var stats = a.Stats ? new StatsReport(a.Frames) : null;
             var code = DesktopHost.Run(runtime, new DesktopOptions { FirstFrameBeforeWindow = StartsAtBoot(a), Frames = a.Frames, ScreenshotPath = a.Screenshot, Timings = stats?.Timings, Census = GameCensus.Report });
             stats?.Print(Console.Out);

@@ -1,8 +1,10 @@
+using IronShore.Content.AI;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Content.Menus;
 using IronShore.Content.Missions;
 using IronShore.Content.Player;
+using IronShore.Content.Vehicles;
 using IronShore.Content.World;
 using IronShore.Engine;
 using IronShore.Game;
@@ -12,7 +14,6 @@ using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Missions.SceneFlow;
 using IronShore.Game.UI;
-using IronShore.Game.Vehicles;
 
 namespace IronShore.Content.Scenes;
 
@@ -34,19 +35,27 @@ public static class GameScene
         var map = OpenMapTemplate.Shared;
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
-        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
+        var missions = MissionTemplates.CreateAll(map);
+        FreeRoamSquads.AddTo(missions[0]);
+        StealVehicles.Add(missions);
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
         var cashPanel = HudSetup.Populate(gameCanvas);
         var touchControls = TouchControlsSetup.Add(gameCanvas);
         CanvasControllerSetup.Add(gameCanvas, touchControls);
-        new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
 
+        SoldierContainers.Add();
         var player = PlayerSetup.Create(scene);
-        CameraSetup.Create(scene, player);
+        SoldierContainers.AddDistributor(player);
+        HealthHudSetup.Add(gameCanvas, player);
+        var rig = CameraSetup.Create(scene, player);
+        VehicleChangerSetup.Add(player, rig.gameObject, VehicleHudSetup.Add(gameCanvas, touchControls, LaunchOptions.Touch));
+        ParkedVehicles.Add();
         City.CityTraffic.Build(player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
+        MissionEntryPoints.Connect(missionHolder, ObjectiveHudSetup.Add(gameCanvas, bombTimer));
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
         var cashSpawner = GameScenePanels.CashSpawner(gameCanvas);
         PauseMenuSetup.Add(gameCanvas);

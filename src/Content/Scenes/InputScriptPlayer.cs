@@ -6,7 +6,8 @@ namespace IronShore.Content.Scenes;
 /// <summary>
 /// Plays keys and mouse movement through the input layer on given frames, for trying the menus and the look by
 /// keyboard, mouse and gamepad and taking pictures of them. IRONSHORE_INPUT="30:DownArrow 40:Return 60-89:mouse:6,0"
-/// taps the down arrow on frame 30 and Enter on frame 40, then moves the mouse 6 pixels right on every frame from 60 to 89.
+/// taps the down arrow on frame 30 and Enter on frame 40, then moves the mouse 6 pixels right on every frame from 60 to 89;
+/// "20-900:+W" holds W down from frame 20 to 900 (walking).
 /// </summary>
 public sealed class InputScriptPlayer : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class InputScriptPlayer : Behaviour
     public const string Variable = "IRONSHORE_INPUT";
 
     /// <summary>One step of a script: a key tapped, or the mouse moved, on each frame from <see cref="First"/> to <see cref="Last"/>.</summary>
-    public readonly record struct Step(int First, int Last, KeyCode Key, Vector2 Mouse);
+    public readonly record struct Step(int First, int Last, KeyCode Key, Vector2 Mouse, bool Hold = false);
 
     /// <summary>The steps of the script.</summary>
     public List<Step> steps = new();
@@ -35,8 +36,9 @@ public sealed class InputScriptPlayer : Behaviour
             var last = first;
             if (ok && range.Length == 2) ok = int.TryParse(range[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out last) && last >= first;
             ok &= range.Length <= 2;
-            if (ok && parts.Length == 2 && Enum.TryParse<KeyCode>(parts[1], ignoreCase: true, out var key) && Enum.IsDefined(key))
-                steps.Add(new Step(first, last, key, default));
+            var hold = parts.Length == 2 && parts[1].StartsWith('+');
+            if (ok && parts.Length == 2 && Enum.TryParse<KeyCode>(parts[1].TrimStart('+'), ignoreCase: true, out var key) && Enum.IsDefined(key))
+                steps.Add(new Step(first, last, key, default, hold));
             else if (ok && parts.Length == 3 && parts[1] == "mouse" && parts[2].Split(',') is [var x, var y]
                      && float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var dx)
                      && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var dy))
@@ -80,6 +82,12 @@ public sealed class InputScriptPlayer : Behaviour
         foreach (var step in steps)
         {
             if (frames < step.First || frames > step.Last) continue;
+            // The real devices are sampled under the script each frame, so a held key is pressed again every frame.
+            if (step.Hold)
+            {
+                script.Press(step.Key);
+                continue;
+            }
             if (step.Key != KeyCode.None)
             {
                 script.Tap(step.Key);

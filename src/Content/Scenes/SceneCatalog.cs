@@ -26,6 +26,8 @@ public static class SceneCatalog
         (MapPreviewScene.Name, MapPreviewScene.Build),
         (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
         (Combat.CombatTestScene.Name, Combat.CombatTestScene.Build),
+        (AI.SoldierTestScene.Name, AI.SoldierTestScene.Build),
+        (Vehicles.VehicleTestScene.Name, Vehicles.VehicleTestScene.Build),
         (City.CityPreviewScene.Name, City.CityPreviewScene.Build),
     ];
 

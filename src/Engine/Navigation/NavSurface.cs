@@ -17,7 +17,7 @@ public sealed partial class NavSurface
     internal readonly byte[] area;
     internal int version;
 
-    internal NavSurface(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] height, float[] ceiling, byte[] area)
+    internal NavSurface(NavMeshBuildSettings settings, Vector2 origin, int width, int depth, int[] columnStart, float[] height, float[] ceiling, byte[] area, ParallelOptions? options = null)
     {
         this.area = area;
         Settings = settings;
@@ -28,18 +28,37 @@ public sealed partial class NavSurface
         this.height = height;
         this.ceiling = ceiling;
         column = new int[height.Length];
-        for (var c = 0; c < width * depth; c++)
-            for (var s = columnStart[c]; s < columnStart[c + 1]; s++) column[s] = c;
         eroded = new bool[height.Length];
         blocked = new ushort[height.Length];
         links = new int[height.Length * 4];
-        for (var i = 0; i < height.Length; i++)
+        // Each chunk writes only its own entries and reads what is already final, so chunks may run in any order.
+        var columns = width * depth;
+        ForChunks(columns, options, (from, to) =>
         {
-            links[i * 4] = FindNeighbour(i, 1, 0);
-            links[i * 4 + 1] = FindNeighbour(i, -1, 0);
-            links[i * 4 + 2] = FindNeighbour(i, 0, 1);
-            links[i * 4 + 3] = FindNeighbour(i, 0, -1);
+            for (var c = from; c < to; c++)
+                for (var s = columnStart[c]; s < columnStart[c + 1]; s++) column[s] = c;
+        });
+        ForChunks(height.Length, options, (from, to) =>
+        {
+            for (var i = from; i < to; i++)
+            {
+                links[i * 4] = FindNeighbour(i, 1, 0);
+                links[i * 4 + 1] = FindNeighbour(i, -1, 0);
+                links[i * 4 + 2] = FindNeighbour(i, 0, 1);
+                links[i * 4 + 3] = FindNeighbour(i, 0, -1);
+            }
+        });
+    }
+
+    static void ForChunks(int count, ParallelOptions? options, Action<int, int> work)
+    {
+        const int chunk = NavSurfaceBaker.ChunkCells;
+        if (options is null || count <= chunk)
+        {
+            work(0, count);
+            return;
         }
+        Parallel.For(0, (count + chunk - 1) / chunk, options, k => work(k * chunk, Math.Min(count, (k + 1) * chunk)));
     }
 
     /// <summary>The settings it was baked with.</summary>

@@ -5,7 +5,13 @@ namespace IronShore.Engine;
 public static class NavSurfaceBaker
 {
     /// <summary>Bakes the surface over the sources' bounds (or <paramref name="boundsMin"/>..<paramref name="boundsMax"/> in x and z when given).</summary>
-    public static NavSurface? Bake(NavMeshBuildSettings settings, IEnumerable<INavGeometrySource> sources, Vector2? boundsMin = null, Vector2? boundsMax = null)
+    /// <param name="settings">The agent and grid the surface is baked for.</param>
+    /// <param name="sources">The geometry, in the order it is read.</param>
+    /// <param name="boundsMin">The lower corner of the baked area, or null for the sources' bounds.</param>
+    /// <param name="boundsMax">The upper corner of the baked area, or null for the sources' bounds.</param>
+    /// <param name="workers">How many threads bake bands of rows at once (0: one per processor; 1: the calling thread alone).
+    /// The surface is the same for any number.</param>
+    public static NavSurface? Bake(NavMeshBuildSettings settings, IEnumerable<INavGeometrySource> sources, Vector2? boundsMin = null, Vector2? boundsMax = null, int workers = 0)
     {
         var cell = settings.cellSize > 0.01f && float.IsFinite(settings.cellSize) ? settings.cellSize : 0.5f;
         if (cell != settings.cellSize) settings = settings with { cellSize = cell };
@@ -50,41 +56,134 @@ public static class NavSurfaceBaker
             return null;
         }
 
-        var spans = new SpanStore(width * depth);
         var minNormalY = MathF.Cos(Math.Clamp(settings.agentSlope, 0f, 89.9f) * MathF.PI / 180f);
+        var prepared = new PreparedTriangles(tris, walkable, areas, min, cell, width, depth, minNormalY);
+        workers = workers > 0 ? workers : Environment.ProcessorCount;
+        var bandCount = Math.Clamp(depth / MinBandRows, 1, workers * BandsPerWorker);
+        if (workers == 1) bandCount = 1;
+        var bands = new Band[bandCount];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers };
+        // Each band of rows gathers its triangles in the same order a single pass would, so every column's spans, and
+        // with them the surface, come out the same whatever the number of bands.
+        Parallel.For(0, bandCount, options, b =>
+        {
+            var z0 = (int)((long)depth * b / bandCount);
+            var z1 = (int)((long)depth * (b + 1) / bandCount);
+            bands[b] = BakeBand(prepared, settings, z0, z1);
+        });
+
+        var surface = Stitch(bands, settings, min, width, depth, options);
+        Erode(surface, options);
+        return surface;
+    }
+
+    // Rows per band at the least, and bands per worker (more than one, so a worker that finishes early takes another).
+    const int MinBandRows = 16;
+    const int BandsPerWorker = 4;
+
+    /// <summary>The triangles with what every band needs of them: corners, walkability, facing, area and covered cells.</summary>
+    sealed class PreparedTriangles
+    {
+        public readonly Vector3[] corners;
+        public readonly bool[] canWalk;
+        public readonly sbyte[] facing;
+        public readonly byte[] area;
+        public readonly int[] x0, x1, z0, z1; // z1 < z0 for a triangle left out (not finite, degenerate)
+        public readonly Vector2 min;
+        public readonly float cell;
+        public readonly int width;
+
+        public PreparedTriangles(List<Vector3> tris, List<bool> walkable, List<byte> areas, Vector2 min, float cell, int width, int depth, float minNormalY)
+        {
+            var count = tris.Count / 3;
+            corners = tris.ToArray();
+            canWalk = new bool[count];
+            facing = new sbyte[count];
+            area = areas.ToArray();
+            x0 = new int[count]; x1 = new int[count]; z0 = new int[count]; z1 = new int[count];
+            this.min = min;
+            this.cell = cell;
+            this.width = width;
+            for (var t = 0; t < count; t++)
+            {
+                Vector3 a = corners[t * 3], b = corners[t * 3 + 1], c = corners[t * 3 + 2];
+                z0[t] = 0;
+                z1[t] = -1;
+                if (!MathX.IsFinite(a) || !MathX.IsFinite(b) || !MathX.IsFinite(c)) continue;
+                var n = Vector3.Cross(b - a, c - a);
+                var len = n.Length();
+                if (len < 1e-9f) continue; // degenerate
+                var flat = MathF.Abs(n.Y / len) >= minNormalY;
+                facing[t] = (sbyte)(n.Y / len > 0.01f ? 1 : n.Y / len < -0.01f ? -1 : 0);
+                canWalk[t] = walkable[t] && flat;
+                x0[t] = Math.Max(0, (int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - min.X) / cell));
+                x1[t] = Math.Min(width - 1, (int)MathF.Floor((MathF.Max(a.X, MathF.Max(b.X, c.X)) - min.X) / cell));
+                z0[t] = Math.Max(0, (int)MathF.Floor((MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - min.Y) / cell));
+                z1[t] = Math.Min(depth - 1, (int)MathF.Floor((MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - min.Y) / cell));
+            }
+        }
+    }
+
+    /// <summary>The walkable levels of rows <see cref="z0"/>..<see cref="z1"/>, with column starts counted from the band's first level.</summary>
+    sealed record Band(int z0, int z1, int[] starts, float[] heights, float[] ceilings, byte[] areas);
+
+    static Band BakeBand(PreparedTriangles p, NavMeshBuildSettings settings, int bandZ0, int bandZ1)
+    {
+        var width = p.width;
+        var cell = p.cell;
+        var min = p.min;
+        var spans = new SpanStore(width * (bandZ1 - bandZ0));
         Span<Vector2> polyA = stackalloc Vector2[12];
         Span<float> yA = stackalloc float[12];
         Span<Vector2> polyB = stackalloc Vector2[12];
         Span<float> yB = stackalloc float[12];
-        for (var t = 0; t < tris.Count / 3; t++)
+        var count = p.area.Length;
+        for (var t = 0; t < count; t++)
         {
-            Vector3 a = tris[t * 3], b = tris[t * 3 + 1], c = tris[t * 3 + 2];
-            if (!MathX.IsFinite(a) || !MathX.IsFinite(b) || !MathX.IsFinite(c)) continue;
-            var n = Vector3.Cross(b - a, c - a);
-            var len = n.Length();
-            if (len < 1e-9f) continue; // degenerate
-            var flat = MathF.Abs(n.Y / len) >= minNormalY;
-            var facing = (sbyte)(n.Y / len > 0.01f ? 1 : n.Y / len < -0.01f ? -1 : 0);
-            var canWalk = walkable[t] && flat;
-            int x0 = Math.Max(0, (int)MathF.Floor((MathF.Min(a.X, MathF.Min(b.X, c.X)) - min.X) / cell));
-            int x1 = Math.Min(width - 1, (int)MathF.Floor((MathF.Max(a.X, MathF.Max(b.X, c.X)) - min.X) / cell));
-            int z0 = Math.Max(0, (int)MathF.Floor((MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - min.Y) / cell));
-            int z1 = Math.Min(depth - 1, (int)MathF.Floor((MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) - min.Y) / cell));
-            for (var z = z0; z <= z1; z++)
+            var zFrom = Math.Max(p.z0[t], bandZ0);
+            var zTo = Math.Min(p.z1[t], bandZ1 - 1);
+            if (zFrom > zTo) continue;
+            Vector3 a = p.corners[t * 3], b = p.corners[t * 3 + 1], c = p.corners[t * 3 + 2];
+            int x0 = p.x0[t], x1 = p.x1[t];
+            var canWalk = p.canWalk[t];
+            var facing = p.facing[t];
+            var area = p.area[t];
+            for (var z = zFrom; z <= zTo; z++)
             for (var x = x0; x <= x1; x++)
             {
                 float cx0 = min.X + x * cell, cz0 = min.Y + z * cell;
-                var count = Clip(a, b, c, cx0, cx0 + cell, cz0, cz0 + cell, polyA, yA, polyB, yB);
-                if (count < 3) continue;
+                var n = Clip(a, b, c, cx0, cx0 + cell, cz0, cz0 + cell, polyA, yA, polyB, yB);
+                if (n < 3) continue;
                 float lo = float.MaxValue, hi = float.MinValue;
-                for (var i = 0; i < count; i++) { lo = MathF.Min(lo, yA[i]); hi = MathF.Max(hi, yA[i]); }
-                spans.Add(x + z * width, lo, hi, canWalk, facing, areas[t]);
+                for (var i = 0; i < n; i++) { lo = MathF.Min(lo, yA[i]); hi = MathF.Max(hi, yA[i]); }
+                spans.Add(x + (z - bandZ0) * width, lo, hi, canWalk, facing, area);
             }
         }
+        return spans.Build(settings, bandZ0, bandZ1);
+    }
 
-        var surface = spans.Build(settings, min, width, depth);
-        Erode(surface);
-        return surface;
+    // Joins the bands' levels into one surface, in column order.
+    static NavSurface Stitch(Band[] bands, NavMeshBuildSettings settings, Vector2 origin, int width, int depth, ParallelOptions options)
+    {
+        var firstLevel = new int[bands.Length + 1];
+        for (var b = 0; b < bands.Length; b++) firstLevel[b + 1] = firstLevel[b] + bands[b].heights.Length;
+        var total = firstLevel[bands.Length];
+        var starts = new int[width * depth + 1];
+        var heights = new float[total];
+        var ceilings = new float[total];
+        var areas = new byte[total];
+        Parallel.For(0, bands.Length, options, b =>
+        {
+            var band = bands[b];
+            var offset = firstLevel[b];
+            var firstColumn = band.z0 * width;
+            for (var c = 0; c < band.starts.Length - 1; c++) starts[firstColumn + c] = band.starts[c] + offset;
+            band.heights.CopyTo(heights, offset);
+            band.ceilings.CopyTo(ceilings, offset);
+            band.areas.CopyTo(areas, offset);
+        });
+        starts[width * depth] = total;
+        return new NavSurface(settings, origin, width, depth, starts, heights, ceilings, areas, options);
     }
 
     // Clips the triangle to a cell's square in x and z, keeping heights; the result is left in polyA/yA.
@@ -124,24 +223,44 @@ public static class NavSurfaceBaker
     }
 
     // Removes cells closer than the agent radius to an edge, a wall or a step too high: a two-pass chamfer distance over the linked cells.
-    static void Erode(NavSurface s)
+    static void Erode(NavSurface s, ParallelOptions options)
     {
         var n = s.CellCount;
-        var dist = new float[n];
         var cell = s.CellSize;
-        for (var i = 0; i < n; i++)
+        var radius = s.Settings.agentRadius;
+        if (radius <= cell)
         {
-            var border = s.Neighbour(i, 1, 0) < 0 || s.Neighbour(i, -1, 0) < 0 || s.Neighbour(i, 0, 1) < 0 || s.Neighbour(i, 0, -1) < 0;
-            dist[i] = border ? 0f : float.MaxValue;
+            // Every cell off the border is at least a cell from it, so only border cells go: no distances needed.
+            Parallel.For(0, (n + ChunkCells - 1) / ChunkCells, options, k =>
+            {
+                for (int i = k * ChunkCells, end = Math.Min(n, i + ChunkCells); i < end; i++) s.eroded[i] = IsBorder(s, i);
+            });
+            return;
         }
+        ErodeByDistance(s);
+    }
+
+    // The general case: a two-pass chamfer distance, in cell order.
+    internal static void ErodeByDistance(NavSurface s)
+    {
+        var n = s.CellCount;
+        var cell = s.CellSize;
+        var radius = s.Settings.agentRadius;
+        var dist = new float[n];
+        for (var i = 0; i < n; i++) dist[i] = IsBorder(s, i) ? 0f : float.MaxValue;
         var diagonal = cell * 1.41421356f;
         ReadOnlySpan<(int dx, int dz)> back = [(-1, 0), (-1, -1), (0, -1), (1, -1)];
         ReadOnlySpan<(int dx, int dz)> forward = [(1, 0), (1, 1), (0, 1), (-1, 1)];
         for (var i = 0; i < n; i++) Relax(s, dist, i, back, cell, diagonal);
         for (var i = n - 1; i >= 0; i--) Relax(s, dist, i, forward, cell, diagonal);
-        var radius = s.Settings.agentRadius;
         for (var i = 0; i < n; i++) s.eroded[i] = dist[i] < radius;
     }
+
+    // Cells per work item where cells are processed in parallel.
+    internal const int ChunkCells = 16_384;
+
+    static bool IsBorder(NavSurface s, int i) =>
+        s.Neighbour(i, 1, 0) < 0 || s.Neighbour(i, -1, 0) < 0 || s.Neighbour(i, 0, 1) < 0 || s.Neighbour(i, 0, -1) < 0;
 
     static void Relax(NavSurface s, float[] dist, int i, ReadOnlySpan<(int dx, int dz)> dirs, float cell, float diagonal)
     {
@@ -202,9 +321,9 @@ public static class NavSurfaceBaker
             head[columnIndex] = count++;
         }
 
-        public NavSurface Build(NavMeshBuildSettings settings, Vector2 origin, int width, int depth)
+        public Band Build(NavMeshBuildSettings settings, int z0, int z1)
         {
-            var columns = width * depth;
+            var columns = head.Length;
             var starts = new int[columns + 1];
             var heights = new List<float>();
             var ceilings = new List<float>();
@@ -256,7 +375,7 @@ public static class NavSurfaceBaker
                     if (facing[i] != 0 && lo[i] > top + 0.05f && lo[i] < nearest) (nearest, kind) = (lo[i], facing[i]);
                 return kind > 0;
             }
-            return new NavSurface(settings, origin, width, depth, starts, heights.ToArray(), ceilings.ToArray(), areas.ToArray());
+            return new Band(z0, z1, starts, heights.ToArray(), ceilings.ToArray(), areas.ToArray());
         }
     }
 }

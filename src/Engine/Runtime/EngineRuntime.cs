@@ -256,9 +256,14 @@ public sealed class EngineRuntime : IDisposable
 
     static void ResetStatics()
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        // By name, so the order of the resets does not hang on which thread loaded an assembly first.
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).OrderBy(a => a.FullName, StringComparer.Ordinal).ToArray();
+        // The first runtime of a process looks through every type of the game's assemblies: one worker per assembly.
+        // The resets themselves run here, one after another.
+        if (Array.Exists(assemblies, a => !resetMethods.ContainsKey(a)))
+            Parallel.ForEach(assemblies, a => resetMethods.GetOrAdd(a, FindResetMethods));
+        foreach (var assembly in assemblies)
         {
-            if (assembly.IsDynamic) continue;
             var methods = resetMethods.GetOrAdd(assembly, FindResetMethods);
             foreach (var m in methods)
             {

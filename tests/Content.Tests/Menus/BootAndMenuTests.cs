@@ -62,7 +62,9 @@ public sealed class BootAndMenuTests : IDisposable
         var list = Menu.Instance.missionsSelectPanel!.GetComponent<MissionSelectPanel>()!.missionList!;
         var button = Enumerable.Range(0, list.childCount).Select(i => list.GetChild(i).gameObject).Single(b => b.name == missionButton);
         button.GetComponent<Button>()!.onClick.Invoke();
-        host.Run(300); // two loading fades: the menu's and the cutscene's
+        // The menu's loading fade, the whole cutscene when there is one, and its fade to the loading screen.
+        host.RunUntil(() => loaded.Contains("Game"), 60 * 45);
+        host.Run(10);
         Assert.Equal(scenes, loaded);
         Assert.Equal(int.Parse(missionButton), MissionCurrentData.Instance!.current);
     }

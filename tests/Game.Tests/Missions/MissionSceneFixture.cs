@@ -11,9 +11,10 @@ public sealed class MissionSceneFixture : IDisposable
     public static readonly string[] OtherScenes = ["Menu", "Cutscene1", "Cutscene2", "Cutscene3", "Cutscene4", "Cutscene7"];
 
     /// <param name="rewire">Changes the controller's wiring inside the builder, before the scene wakes.</param>
-    public MissionSceneFixture(Action<GameManager>? rewire = null)
+    /// <param name="frameTime">The length of every frame in seconds.</param>
+    public MissionSceneFixture(Action<GameManager>? rewire = null, float frameTime = 1f / 60f)
     {
-        Runtime = new TestHost();
+        Runtime = new TestHost(frameTime);
         Runtime.Host.Runtime.SceneRegistry.Register("Game", 0, built => BuildGame(built, rewire));
         for (var i = 0; i < OtherScenes.Length; i++)
             Runtime.Host.Runtime.SceneRegistry.Register(OtherScenes[i], i + 1, _ => new GameObject("Marker"));
