@@ -31,6 +31,8 @@ public static class CityPreviewScene
         SceneLighting.AddSun(50f, 30f);
         var map = EngineObject.Instantiate(OpenMapTemplate.Shared);
         map.name = OpenMapTemplate.RootName;
+        // The traffic cars join the vehicle changer's list of cars one could take.
+        new GameObject("VehicleChanger").AddComponent<IronShore.Game.Packages.Vehicles.VehicleChanger>();
         CityTraffic.Build(player: null);
 
         var name = Environment.GetEnvironmentVariable(ViewVariable) ?? "street";
