@@ -57,7 +57,6 @@ public static class TrafficCarTemplates
     static GameObject Car(string kind, Mesh mesh, Color paint, Vector3 size, Material material, AudioClip horn)
     {
         var car = Body($"{kind} {Palette(paint)}", mesh, size, material, SemaphoreSimulator.CarTag);
-        car.AddComponent<CensusMember>().kind = CensusKind.Vehicle;
         car.AddComponent<TrafficCarTakeover>().bodyColour = paint;
         var source = car.AddComponent<AudioSource>();
         source.clip = horn;
