@@ -14,8 +14,6 @@ internal sealed class TrafficLightModels
 {
     static readonly Color Iron = new(0.13f, 0.14f, 0.13f);
 
-    // Many copies of one mesh would be drawn instanced, and the desktop renderer's instanced draw shows them washed out
-    // (pale, as if lit by the sky alone); the city's objects are drawn one by one.
     readonly Material iron = Solid(Iron, "Light Post");
     readonly Material visor = Solid(new Color(0.08f, 0.08f, 0.08f), "Lamp Visor");
     readonly Mesh redLamp, yellowLamp, greenLamp;
@@ -48,8 +46,8 @@ internal sealed class TrafficLightModels
         group.SetLODs([new LOD(distance, root.GetComponentsInChildren<Renderer>(includeInactive: true))]);
     }
 
-    /// <summary>A lit material of one colour that is never drawn instanced.</summary>
-    public static Material Solid(Color colour, string name) => new("Standard") { name = name, color = colour, enableInstancing = false };
+    /// <summary>A lit material of one colour.</summary>
+    public static Material Solid(Color colour, string name) => Material.Lit(colour, name);
 
     static Texture Lenses(string name, Color red, Color yellow, Color green)
     {
