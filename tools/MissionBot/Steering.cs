@@ -1,0 +1,30 @@
+namespace IronShore.MissionBot;
+
+/// <summary>Turns a wanted heading into look and move input: how hard to push the look stick, and whether to walk on.</summary>
+public static class Steering
+{
+    /// <summary>Degrees per second the view turns at full stick (the game's stick rate at the default sensitivity).</summary>
+    public const float StickDegreesPerSecond = 150f;
+
+    /// <summary>The heading of <paramref name="direction"/> on the ground, in degrees clockwise from +z seen from above.</summary>
+    public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
+
+    /// <summary>The signed turn from <paramref name="fromYaw"/> to <paramref name="toYaw"/>, in (−180, 180].</summary>
+    public static float Turn(float fromYaw, float toYaw)
+    {
+        var d = (toYaw - fromYaw) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d <= -180f) d += 360f;
+        return d;
+    }
+
+    /// <summary>
+    /// The look stick deflection that turns about a quarter of the way through <paramref name="turn"/> degrees every
+    /// tenth of a second, at most a full push. The game squares the deflection, so the root is taken.
+    /// </summary>
+    public static float LookStick(float turn)
+    {
+        var rate = Math.Clamp(turn * 4f, -StickDegreesPerSecond, StickDegreesPerSecond);
+        return MathF.Sign(rate) * MathF.Sqrt(MathF.Abs(rate) / StickDegreesPerSecond);
+    }
+}
