@@ -5,8 +5,8 @@ namespace IronShore.MissionBot;
 /// <summary>What the bot was asked to do: which missions, with which seed, within how much game time each.</summary>
 public sealed record BotOptions
 {
-    /// <summary>The one mission to play, or null for every story mission in order.</summary>
-    public int? Mission { get; init; }
+    /// <summary>The missions to play in order, or empty for every story mission.</summary>
+    public IReadOnlyList<int> Missions { get; init; } = [];
 
     /// <summary>The seed of the game's random generator.</summary>
     public int Seed { get; init; } = 1;
@@ -23,9 +23,10 @@ public sealed record BotOptions
     /// <summary>The usage text.</summary>
     public const string Usage =
         """
-        Usage: MissionBot [--mission N] [--seed S] [--budget SECONDS] [--fps N]
+        Usage: MissionBot [--mission N[,N...]] [--seed S] [--budget SECONDS] [--fps N]
         Plays the story missions headless from a fresh save and prints what happened.
-          --mission N       play only mission N (1 to 24); every story mission in order when left out
+          --mission N       play only mission N (1 to 24), or the listed ones in order (--mission 1,4,16);
+                            every story mission in order when left out
           --seed S          the game's random seed (default 1)
           --budget SECONDS  game time a mission may take (default 240)
           --fps N           frames per second of game time (default 30; 10 to 240)
@@ -51,9 +52,14 @@ public sealed record BotOptions
             switch (name)
             {
                 case "--mission":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) || m < 1 || m > lastMission)
-                        return (null, $"--mission takes a story mission from 1 to {lastMission}, not '{value}'");
-                    o = o with { Mission = m };
+                    var missions = new List<int>();
+                    foreach (var item in value.Split(','))
+                    {
+                        if (!int.TryParse(item, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) || m < 1 || m > lastMission)
+                            return (null, $"--mission takes story missions from 1 to {lastMission}, not '{item}'");
+                        missions.Add(m);
+                    }
+                    o = o with { Missions = missions };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))

@@ -13,7 +13,7 @@ public static class BotRun
         try
         {
             var runner = new MissionRunner(options, folder);
-            var missions = options.Mission is { } one ? [one] : Enumerable.Range(1, MissionTemplates.LastMissionId).ToArray();
+            var missions = options.Missions.Count > 0 ? options.Missions : Enumerable.Range(1, MissionTemplates.LastMissionId).ToArray();
             var results = new List<MissionResult>();
             foreach (var mission in missions)
             {

@@ -10,7 +10,8 @@ public static class MissionReport
     public static string Format(IReadOnlyList<MissionResult> results)
     {
         var text = new StringBuilder();
-        text.AppendLine("mission  kind      result         time  deaths  shots     cash  note");
+        text.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,7}  {1,-8}  {2,-9}  {3,11}  {4,6}  {5,5}  {6,7}  {7}",
+            "mission", "kind", "result", "game time", "deaths", "shots", "cash", "note"));
         foreach (var r in results)
         {
             var line = string.Format(CultureInfo.InvariantCulture, "{0,7}  {1,-8}  {2,-9}  {3,9:0.0} s  {4,6}  {5,5}  {6,7}  {7}",
