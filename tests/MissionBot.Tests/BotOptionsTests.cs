@@ -14,16 +14,17 @@ public class BotOptionsTests
     [Fact]
     public void Missions_seed_budget_and_frame_rate_are_read()
     {
-        var (o, error) = BotOptions.Parse(["--mission", "4,16", "--seed", "-7", "--budget", "90.5", "--fps", "144"], 24);
+        var (o, error) = BotOptions.Parse(["--mission", "4,16", "--seed", "-7", "--budget", "90.5", "--fps", "144", "--trace"], 24);
         Assert.Null(error);
         Assert.Equal([4, 16], o!.Missions);
-        Assert.Equal((-7, 90.5f, 144), (o.Seed, o.BudgetSeconds, o.FramesPerSecond));
+        Assert.Equal((-7, 90.5f, 144, true), (o.Seed, o.BudgetSeconds, o.FramesPerSecond, o.Trace));
         Assert.True(BotOptions.Parse(["--help"], 24).options!.Help);
     }
 
     [Theory]
     [InlineData("unknown option '--god'", "--god")]
     [InlineData("unknown option 'fast'", "fast")]
+    [InlineData("unknown option '--trace=1'", "--trace=1")]
     [InlineData("--mission needs a value", "--mission")]
     [InlineData("--mission takes story missions from 1 to 24, not '25'", "--mission", "25")]
     [InlineData("--mission takes story missions from 1 to 24, not '0'", "--mission", "1,0")]

@@ -17,19 +17,23 @@ public sealed record BotOptions
     /// <summary>Frames per second of game time the runtime is stepped at.</summary>
     public int FramesPerSecond { get; init; } = 30;
 
+    /// <summary>True when every change of what the bot is doing is written to the error stream.</summary>
+    public bool Trace { get; init; }
+
     /// <summary>True when the usage text was asked for.</summary>
     public bool Help { get; init; }
 
     /// <summary>The usage text.</summary>
     public const string Usage =
         """
-        Usage: MissionBot [--mission N[,N...]] [--seed S] [--budget SECONDS] [--fps N]
+        Usage: MissionBot [--mission N[,N...]] [--seed S] [--budget SECONDS] [--fps N] [--trace]
         Plays the story missions headless from a fresh save and prints what happened.
           --mission N       play only mission N (1 to 24), or the listed ones in order (--mission 1,4,16);
                             every story mission in order when left out
           --seed S          the game's random seed (default 1)
           --budget SECONDS  game time a mission may take (default 240)
           --fps N           frames per second of game time (default 30; 10 to 240)
+          --trace           write what the bot does, with game time and position, to the error stream
           --help            show this text
         """;
 
@@ -43,6 +47,11 @@ public sealed record BotOptions
             if (name is "--help" or "-h")
             {
                 o = o with { Help = true };
+                continue;
+            }
+            if (name == "--trace")
+            {
+                o = o with { Trace = true };
                 continue;
             }
             if (name is not ("--mission" or "--seed" or "--budget" or "--fps"))

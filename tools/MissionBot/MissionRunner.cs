@@ -72,7 +72,8 @@ public sealed class MissionRunner
         var deaths = 0;
         var wasDead = false;
         var budgetFrames = (int)MathF.Ceiling(options.BudgetSeconds / frame);
-        string note = "";
+        var note = "";
+        var traced = "";
         var completed = false;
         for (var i = 0; i < budgetFrames; i++)
         {
@@ -83,6 +84,12 @@ public sealed class MissionRunner
             if (dead && !wasDead) deaths++;
             wasDead = dead;
             pilot.Tick(Time.time);
+            if (options.Trace && pilot.Doing != traced)
+            {
+                traced = pilot.Doing;
+                var at = PlayerController.instance?.transform.position ?? default;
+                Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  {traced}");
+            }
             host.Step();
         }
         var taken = Time.time - start;
