@@ -16,10 +16,18 @@ public sealed class BotPilot
     /// <summary>How far from the planted bomb the bot runs, in metres.</summary>
     public const float RunDistance = 35f;
 
-    const int LookStickAxis = 2;
+    /// <summary>Below this share of full health the bot backs away from the fight for a while.</summary>
+    public const float RetreatHealth = 0.3f;
+
+    const int LookStickX = 2, LookStickY = 3;
+    const float FireRange = 28f;
+    const float WalkingPitch = -5f;
+    const float TriggerHold = 0.25f, TriggerRest = 0.1f;
+    const float NoHarmSeconds = 3f;
 
     readonly ScriptedInputBackend input;
     readonly PathFollower path = new();
+    readonly TargetPicker targets = new();
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
     Vector3? zone;
@@ -27,12 +35,20 @@ public sealed class BotPilot
     float jumpUntil;
     float strafeUntil;
     KeyCode strafeKey = KeyCode.D;
+    float triggerUntil, restUntil;
+    float retreatUntil;
+    Transform? harmed;
+    int harmedHealth;
+    float harmedAt;
 
     /// <param name="input">The backend the runtime samples; the pilot is its only writer.</param>
     public BotPilot(ScriptedInputBackend input) => this.input = input;
 
     /// <summary>Times the bot pulled the trigger.</summary>
     public int Shots { get; private set; }
+
+    /// <summary>Times the bot changed weapon because the one in hand did no harm.</summary>
+    public int WeaponChanges { get; private set; }
 
     /// <summary>What the bot is doing, for the report when the mission is not finished.</summary>
     public string Doing { get; private set; } = "waiting";
@@ -41,7 +57,7 @@ public sealed class BotPilot
     public void Tick(float time)
     {
         wanted.Clear();
-        var look = 0f;
+        var look = Vector2.Zero;
         var manager = GameManager.Instance;
         var player = PlayerController.instance;
         if (manager.IsAlive() && manager!.controlsEnabled && player.IsAlive() && player!.gameObject.activeInHierarchy && !player.respawning)
@@ -50,9 +66,10 @@ public sealed class BotPilot
         Apply(look);
     }
 
-    float Drive(PlayerController player, float time)
+    Vector2 Drive(PlayerController player, float time)
     {
         if (MissionGoals.DropZone is { } dropZone) zone = dropZone.transform.position;
+        if (IsFightMission()) return Fight(player, time);
         var (kind, where) = MissionGoals.Current;
         Vector3 goal;
         switch (kind)
@@ -69,16 +86,110 @@ public sealed class BotPilot
                 break;
             default:
                 Doing = kind == GoalKind.None ? "no goal" : $"cannot do {kind} yet";
-                return 0f;
+                return Vector2.Zero;
         }
         return WalkTo(player, goal, time);
     }
 
-    float WalkTo(PlayerController player, Vector3 goal, float time)
+    static bool IsFightMission() =>
+        MissionCurrentData.Instance?.currentMission?.missionType is Mission.MissionType.enemies or Mission.MissionType.boss;
+
+    // A kill mission: the boss or the nearest soldier, closing in along the path, aiming through the camera and
+    // firing in bursts; backing off when badly hurt; looking where the mission's soldiers come from while none is about.
+    Vector2 Fight(PlayerController player, float time)
+    {
+        var camera = player.playerCamera;
+        if (camera is null) return Vector2.Zero;
+        var position = player.transform.position;
+        var eye = camera.transform.position;
+        var target = targets.Pick(eye, time, 150f);
+        var health = player.GetComponent<Damageable>();
+        if (target is not null && health is { maxHitPoints: > 0 } && health.currentHitPoints < health.maxHitPoints * RetreatHealth
+            && Vector3.Distance(position, target.position) < FireRange && retreatUntil < time - 6f)
+            retreatUntil = time + 4f;
+        if (target is not null && time < retreatUntil)
+        {
+            Doing = "backing off, hurt";
+            var away = position - target.position;
+            away.Y = 0f;
+            var spot = position + (away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ) * 15f;
+            return WalkTo(player, spot, time);
+        }
+        if (target is null)
+        {
+            if (NearestSpawnPoint(position) is { } spawn)
+            {
+                Doing = "looking for enemies";
+                return WalkTo(player, spawn, time);
+            }
+            Doing = "nobody to fight";
+            return Vector2.Zero;
+        }
+        var chest = TargetPicker.Chest(target);
+        if (Vector3.Distance(eye, chest) > FireRange || !TargetPicker.InSight(eye, chest))
+        {
+            Doing = "closing in";
+            return WalkTo(player, target.position, time);
+        }
+        Doing = "firing";
+        path.Reset();
+        var view = camera.transform.forward;
+        var to = chest - eye;
+        var turn = Steering.Turn(Steering.Yaw(view), Steering.Yaw(to));
+        var tilt = Steering.Pitch(to) - Steering.Pitch(view);
+        if (MathF.Abs(turn) < 3f && MathF.Abs(tilt) < 5f) PullTrigger(time);
+        WatchHarm(target, time);
+        return new Vector2(Steering.LookStick(turn), Steering.LookStick(tilt));
+    }
+
+    // Bursts: the trigger held a moment and let go, so single-shot and automatic guns both fire.
+    void PullTrigger(float time)
+    {
+        if (time < triggerUntil)
+        {
+            wanted.Add(KeyCode.Mouse0);
+            return;
+        }
+        if (time < restUntil) return;
+        Shots++;
+        triggerUntil = time + TriggerHold;
+        restUntil = triggerUntil + TriggerRest;
+        wanted.Add(KeyCode.Mouse0);
+    }
+
+    // A gun that has not hurt the target for a while (empty, or out of reach) is changed for the next one.
+    void WatchHarm(Transform target, float time)
+    {
+        var hp = target.GetComponent<Damageable>()?.currentHitPoints ?? 0;
+        if (target != harmed || hp < harmedHealth)
+        {
+            (harmed, harmedHealth, harmedAt) = (target, hp, time);
+            return;
+        }
+        if (time - harmedAt < NoHarmSeconds) return;
+        harmedAt = time;
+        WeaponChanges++;
+        wanted.Add(KeyCode.Tab);
+    }
+
+    static Vector3? NearestSpawnPoint(Vector3 position)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var point in EngineObject.FindObjectsOfType<EnemySpawnPoint>())
+        {
+            if (point.spawnedCopies >= point.howManySpawn) continue;
+            var d = Vector3.Distance(position, point.transform.position);
+            if (d < bestDistance) (bestDistance, best) = (d, point.transform.position);
+        }
+        return best;
+    }
+
+    Vector2 WalkTo(PlayerController player, Vector3 goal, float time)
     {
         var position = player.transform.position;
         var camera = player.playerCamera;
-        if (camera is null) return 0f;
+        if (camera is null) return Vector2.Zero;
         var next = path.Next(position, goal, time);
         var toNext = next - position;
         var arrived = PathFollower.Flat(goal - position) < 0.3f;
@@ -97,7 +208,8 @@ public sealed class BotPilot
         }
         if (time < jumpUntil) wanted.Add(KeyCode.Space);
         if (time < strafeUntil) wanted.Add(strafeKey);
-        return Steering.LookStick(turn);
+        // The view goes back to the rig's resting tilt while walking, so a later aim starts from the horizon.
+        return new Vector2(Steering.LookStick(turn), Steering.LookStick(WalkingPitch - Steering.Pitch(camera.transform.forward)) * 0.5f);
     }
 
     static bool BombTicking() => GameManager.Instance is { } m && m.bombTimer.IsAlive() && m.bombTimer.gameObject.activeInHierarchy;
@@ -119,7 +231,7 @@ public sealed class BotPilot
         return bomb + (away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ) * RunDistance;
     }
 
-    void Apply(float look)
+    void Apply(Vector2 look)
     {
         foreach (var key in held.Where(k => !wanted.Contains(k)).ToList())
         {
@@ -131,14 +243,15 @@ public sealed class BotPilot
             input.Press(key);
             held.Add(key);
         }
-        input.SetGamepadAxis(LookStickAxis, look);
+        input.SetGamepadAxis(LookStickX, look.X);
+        input.SetGamepadAxis(LookStickY, look.Y);
     }
 
     /// <summary>Lets every key and the stick go (between missions, at the end).</summary>
     public void LetGo()
     {
         wanted.Clear();
-        Apply(0f);
+        Apply(Vector2.Zero);
         path.Reset();
         zone = null;
         refuge = null;

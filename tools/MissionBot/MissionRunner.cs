@@ -84,11 +84,12 @@ public sealed class MissionRunner
             if (dead && !wasDead) deaths++;
             wasDead = dead;
             pilot.Tick(Time.time);
-            if (options.Trace && pilot.Doing != traced)
+            if (options.Trace && (pilot.Doing != traced || i % (5 * options.FramesPerSecond) == 0))
             {
                 traced = pilot.Doing;
                 var at = PlayerController.instance?.transform.position ?? default;
-                Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  {traced}");
+                var view = PlayerController.instance?.playerCamera?.transform.forward ?? Vector3.UnitZ;
+                Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  view {Steering.Yaw(view):0}° {Steering.Pitch(view):0}°  {traced}");
             }
             host.Step();
         }

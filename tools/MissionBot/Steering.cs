@@ -9,6 +9,13 @@ public static class Steering
     /// <summary>The heading of <paramref name="direction"/> on the ground, in degrees clockwise from +z seen from above.</summary>
     public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
 
+    /// <summary>How far <paramref name="direction"/> points above the horizon, in degrees.</summary>
+    public static float Pitch(Vector3 direction)
+    {
+        var flat = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        return MathF.Atan2(direction.Y, flat) * (180f / MathF.PI);
+    }
+
     /// <summary>The signed turn from <paramref name="fromYaw"/> to <paramref name="toYaw"/>, in (−180, 180].</summary>
     public static float Turn(float fromYaw, float toYaw)
     {
