@@ -19,15 +19,18 @@ public sealed class BotPilot
     /// <summary>Below this share of full health the bot backs away from the fight for a while.</summary>
     public const float RetreatHealth = 0.3f;
 
-    const int LookStickX = 2, LookStickY = 3;
+    const int SteerStick = 0, LookStickX = 2, LookStickY = 3;
     const float FireRange = 28f;
     const float WalkingPitch = -5f;
+    const string EnterExitTag = "EnterExitPoint";
+    const float EnterReach = 1.6f;
     const float TriggerHold = 0.25f, TriggerRest = 0.1f;
     const float NoHarmSeconds = 3f;
 
     readonly ScriptedInputBackend input;
     readonly PathFollower path = new();
     readonly TargetPicker targets = new();
+    readonly VehicleDriver driver = new();
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
     Vector3? zone;
@@ -36,6 +39,8 @@ public sealed class BotPilot
     float strafeUntil;
     KeyCode strafeKey = KeyCode.D;
     float triggerUntil, restUntil;
+    float nextUse;
+    bool driving;
     float retreatUntil;
     Transform? harmed;
     int harmedHealth;
@@ -51,7 +56,10 @@ public sealed class BotPilot
     public int WeaponChanges { get; private set; }
 
     /// <summary>What the bot is doing, for the report when the mission is not finished.</summary>
-    public string Doing { get; private set; } = "waiting";
+    public string Doing { get; internal set; } = "waiting";
+
+    /// <summary>Where the player is (or the vehicle it drives), as of the last tick.</summary>
+    public Vector3 Where { get; private set; }
 
     /// <summary>Decides this frame's input; it takes effect when the runtime next samples its devices.</summary>
     public void Tick(float time)
@@ -60,9 +68,21 @@ public sealed class BotPilot
         var look = Vector2.Zero;
         var manager = GameManager.Instance;
         var player = PlayerController.instance;
-        if (manager.IsAlive() && manager!.controlsEnabled && player.IsAlive() && player!.gameObject.activeInHierarchy && !player.respawning)
+        var vehicle = StolenVehicle();
+        Where = vehicle?.position ?? player?.transform.position ?? Where;
+        if (manager.IsAlive() && manager!.controlsEnabled && vehicle is not null)
+            look = driver.Drive(vehicle, MissionGoals.DropZone?.transform.position ?? zone, time, wanted, this);
+        else if (manager.IsAlive() && manager!.controlsEnabled && player.IsAlive() && player!.gameObject.activeInHierarchy && !player.respawning)
             look = Drive(player, time);
         else Doing = "waiting";
+        // Getting in or out, every key is let go for a frame: the vehicle hears its pedals as presses, and W still
+        // held from the walk to the door would never press its throttle.
+        if ((vehicle is not null) != driving)
+        {
+            driving = vehicle is not null;
+            wanted.Clear();
+            driver.Reset();
+        }
         Apply(look);
     }
 
@@ -79,6 +99,8 @@ public sealed class BotPilot
                 Doing = kind == GoalKind.Package ? "picking up" : kind == GoalKind.BombPlace ? "carrying the bomb" : "going to the drop zone";
                 refuge = null;
                 break;
+            case GoalKind.Vehicle when where is not null:
+                return GetIn(player, where, time);
             case GoalKind.None when zone is { } planted && BombTicking():
                 refuge ??= Refuge(planted, player.transform.position);
                 goal = refuge.Value;
@@ -89,6 +111,36 @@ public sealed class BotPilot
                 return Vector2.Zero;
         }
         return WalkTo(player, goal, time);
+    }
+
+    // The vehicle the player sits in to bring it to the drop zone, if any.
+    static Transform? StolenVehicle()
+    {
+        foreach (var v in MissionGoals.Vehicles)
+            if (v.isActiveAndEnabled && v.InTarget) return v.transform;
+        return null;
+    }
+
+    // Walks to the vehicle's nearest door and presses the use key there, again now and then until the player is in.
+    Vector2 GetIn(PlayerController player, Transform vehicle, float time)
+    {
+        var position = player.transform.position;
+        var door = vehicle.position;
+        var best = float.MaxValue;
+        foreach (var t in vehicle.GetComponentsInChildren<Transform>())
+        {
+            if (!t.gameObject.CompareTag(EnterExitTag)) continue;
+            var d = Vector3.Distance(position, t.position);
+            if (d < best) (best, door) = (d, t.position);
+        }
+        Doing = "getting into the vehicle";
+        var look = WalkTo(player, door, time);
+        if (PathFollower.Flat(door - position) < EnterReach && time >= nextUse)
+        {
+            nextUse = time + 0.6f;
+            wanted.Add(KeyCode.V);
+        }
+        return look;
     }
 
     static bool IsFightMission() =>
@@ -243,6 +295,7 @@ public sealed class BotPilot
             input.Press(key);
             held.Add(key);
         }
+        input.SetGamepadAxis(SteerStick, driver.Steer);
         input.SetGamepadAxis(LookStickX, look.X);
         input.SetGamepadAxis(LookStickY, look.Y);
     }
@@ -253,6 +306,7 @@ public sealed class BotPilot
         wanted.Clear();
         Apply(Vector2.Zero);
         path.Reset();
+        driver.Reset();
         zone = null;
         refuge = null;
     }

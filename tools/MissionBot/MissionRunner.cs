@@ -87,7 +87,7 @@ public sealed class MissionRunner
             if (options.Trace && (pilot.Doing != traced || i % (5 * options.FramesPerSecond) == 0))
             {
                 traced = pilot.Doing;
-                var at = PlayerController.instance?.transform.position ?? default;
+                var at = pilot.Where;
                 var view = PlayerController.instance?.playerCamera?.transform.forward ?? Vector3.UnitZ;
                 Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  view {Steering.Yaw(view):0}° {Steering.Pitch(view):0}°  {traced}");
             }

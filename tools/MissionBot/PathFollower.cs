@@ -8,13 +8,15 @@ namespace IronShore.MissionBot;
 /// </summary>
 public sealed class PathFollower
 {
-    /// <summary>How close (flat metres) a corner must be to count as reached.</summary>
-    public const float CornerReach = 0.9f;
+    readonly float cornerReach;
 
     const float ReplanSeconds = 2.5f;
     const float StuckSeconds = 1.5f;
 
     readonly NavMeshPath path = new();
+
+    /// <param name="cornerReach">How close (flat metres) a corner must be to count as reached.</param>
+    public PathFollower(float cornerReach = 0.9f) => this.cornerReach = cornerReach;
     Vector3 plannedFor;
     float replanAt = float.NegativeInfinity;
     int corner;
@@ -41,7 +43,7 @@ public sealed class PathFollower
         if (time >= replanAt || Flat(goal - plannedFor) > 2f) Plan(position, goal, time);
         var corners = path.cornerPoints;
         if (corners.Count < 2) return goal;
-        while (corner < corners.Count - 1 && Flat(corners[corner] - position) < CornerReach) corner++;
+        while (corner < corners.Count - 1 && Flat(corners[corner] - position) < cornerReach) corner++;
         return corners[corner];
     }
 
