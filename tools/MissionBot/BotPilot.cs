@@ -22,6 +22,7 @@ public sealed class BotPilot
     const int SteerStick = 0, LookStickX = 2, LookStickY = 3;
     const float FireRange = 28f;
     const float WalkingPitch = -5f;
+    const float AutoAimLeave = 2f;
     const string EnterExitTag = "EnterExitPoint";
     const float EnterReach = 1.6f;
     const float TriggerHold = 0.25f, TriggerRest = 0.1f;
@@ -40,7 +41,10 @@ public sealed class BotPilot
     KeyCode strafeKey = KeyCode.D;
     float triggerUntil, restUntil;
     float nextUse;
+    float nextChange;
     bool driving;
+    RangeWeapon? countedGun;
+    int countedAmmunition;
     float retreatUntil;
     Transform? harmed;
     int harmedHealth;
@@ -49,8 +53,11 @@ public sealed class BotPilot
     /// <param name="input">The backend the runtime samples; the pilot is its only writer.</param>
     public BotPilot(ScriptedInputBackend input) => this.input = input;
 
-    /// <summary>Times the bot pulled the trigger.</summary>
+    /// <summary>Rounds the player's guns spent (pellets for the shotgun), as the game counts them down.</summary>
     public int Shots { get; private set; }
+
+    /// <summary>Times the bot pulled the trigger.</summary>
+    public int TriggerPulls { get; private set; }
 
     /// <summary>Times the bot changed weapon because the one in hand did no harm.</summary>
     public int WeaponChanges { get; private set; }
@@ -68,6 +75,7 @@ public sealed class BotPilot
         var look = Vector2.Zero;
         var manager = GameManager.Instance;
         var player = PlayerController.instance;
+        CountShots(player);
         var vehicle = StolenVehicle();
         Where = vehicle?.position ?? player?.transform.position ?? Where;
         if (manager.IsAlive() && manager!.controlsEnabled && vehicle is not null)
@@ -143,6 +151,15 @@ public sealed class BotPilot
         return look;
     }
 
+    // The rounds the gun in hand lost since the last frame; a change of gun starts the count afresh.
+    void CountShots(PlayerController? player)
+    {
+        var gun = player.IsAlive() ? player!.ActiveWeapon : null;
+        var left = gun?.ammunitionLeft ?? 0;
+        if (gun is not null && gun == countedGun && left < countedAmmunition) Shots += countedAmmunition - left;
+        (countedGun, countedAmmunition) = (gun, left);
+    }
+
     static bool IsFightMission() =>
         MissionCurrentData.Instance?.currentMission?.missionType is Mission.MissionType.enemies or Mission.MissionType.boss;
 
@@ -189,9 +206,18 @@ public sealed class BotPilot
         var to = chest - eye;
         var turn = Steering.Turn(Steering.Yaw(view), Steering.Yaw(to));
         var tilt = Steering.Pitch(to) - Steering.Pitch(view);
-        if (MathF.Abs(turn) < 3f && MathF.Abs(tilt) < 5f) PullTrigger(time);
+        if (player.ActiveWeapon is { ammunitionLeft: <= 0 } && time >= nextChange)
+        {
+            // An empty gun: the next one (the game skips guns with nothing left).
+            nextChange = time + 0.5f;
+            WeaponChanges++;
+            wanted.Add(KeyCode.Tab);
+        }
+        else if (MathF.Abs(turn) < 3f && MathF.Abs(tilt) < 5f) PullTrigger(time);
         WatchHarm(target, time);
-        return new Vector2(Steering.LookStick(turn), Steering.LookStick(tilt));
+        // Near the mark the sideways look is let go: the game's auto-aim turns onto an enemy just beside the view's
+        // centre, but never while the player is turning the view.
+        return new Vector2(MathF.Abs(turn) < AutoAimLeave ? 0f : Steering.LookStick(turn, fine: true), Steering.LookStick(tilt, fine: true));
     }
 
     // Bursts: the trigger held a moment and let go, so single-shot and automatic guns both fire.
@@ -203,7 +229,7 @@ public sealed class BotPilot
             return;
         }
         if (time < restUntil) return;
-        Shots++;
+        TriggerPulls++;
         triggerUntil = time + TriggerHold;
         restUntil = triggerUntil + TriggerRest;
         wanted.Add(KeyCode.Mouse0);
@@ -218,8 +244,9 @@ public sealed class BotPilot
             (harmed, harmedHealth, harmedAt) = (target, hp, time);
             return;
         }
-        if (time - harmedAt < NoHarmSeconds) return;
+        if (time - harmedAt < NoHarmSeconds || time < nextChange) return;
         harmedAt = time;
+        nextChange = time + 0.5f;
         WeaponChanges++;
         wanted.Add(KeyCode.Tab);
     }

@@ -29,9 +29,18 @@ public static class Steering
     /// The look stick deflection that turns about a quarter of the way through <paramref name="turn"/> degrees every
     /// tenth of a second, at most a full push. The game squares the deflection, so the root is taken.
     /// </summary>
-    public static float LookStick(float turn)
+    /// <remarks>
+    /// With <paramref name="fine"/>, a small remaining turn (above a fifth of a degree) still gets a push just past the
+    /// stick's dead zone, so the view creeps onto the mark instead of stopping short of it.
+    /// </remarks>
+    public static float LookStick(float turn, bool fine = false)
     {
         var rate = Math.Clamp(turn * 4f, -StickDegreesPerSecond, StickDegreesPerSecond);
-        return MathF.Sign(rate) * MathF.Sqrt(MathF.Abs(rate) / StickDegreesPerSecond);
+        var push = MathF.Sign(rate) * MathF.Sqrt(MathF.Abs(rate) / StickDegreesPerSecond);
+        if (fine && MathF.Abs(turn) > 0.2f && MathF.Abs(push) < FinePush) push = MathF.Sign(turn) * FinePush;
+        return push;
     }
+
+    /// <summary>The smallest deflection the game reads from the look stick (its dead zone is 0.19), and a little more.</summary>
+    public const float FinePush = 0.2f;
 }
