@@ -2,6 +2,7 @@ using IronShore.Engine;
 using IronShore.Game.Data;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
+using IronShore.Game.Combat;
 using Lodestar;
 
 namespace IronShore.MissionBot;
@@ -20,12 +21,12 @@ public sealed class BotPilot
     public const float RetreatHealth = 0.3f;
 
     const int SteerStick = 0, LookStickX = 2, LookStickY = 3;
-    const float FireRange = 28f;
+    const float FireRange = 50f;
+    const float KeepAway = 32f;
+    const float HoldSeconds = 8f;
     const float WalkingPitch = -5f;
-    const float AutoAimLeave = 2f;
     const string EnterExitTag = "EnterExitPoint";
     const float EnterReach = 1.6f;
-    const float TriggerHold = 0.25f, TriggerRest = 0.1f;
     const float NoHarmSeconds = 3f;
 
     readonly ScriptedInputBackend input;
@@ -39,10 +40,13 @@ public sealed class BotPilot
     float jumpUntil;
     float strafeUntil;
     KeyCode strafeKey = KeyCode.D;
-    float triggerUntil, restUntil;
     float nextUse;
     float nextChange;
+    float lastSighting = float.NegativeInfinity;
     bool driving;
+    readonly StickRate lookX = new();
+    Transform? aimedAt;
+    float aimedYaw, aimedTime;
     RangeWeapon? countedGun;
     int countedAmmunition;
     float retreatUntil;
@@ -195,17 +199,37 @@ public sealed class BotPilot
             return Vector2.Zero;
         }
         var chest = TargetPicker.Chest(target);
-        if (Vector3.Distance(eye, chest) > FireRange || !TargetPicker.InSight(eye, chest))
+        var distance = Vector3.Distance(eye, chest);
+        var inSight = distance <= FireRange && TargetPicker.InSight(eye, chest);
+        if (inSight) lastSighting = time;
+        if (!inSight)
         {
+            // The mission's soldiers come to the player: while one was in sight lately, the bot holds its ground
+            // facing the last one; only a quiet spell sends it looking.
+            if (time - lastSighting < HoldSeconds)
+            {
+                Doing = "holding, waiting for the enemy to show";
+                path.Reset();
+                var look = target.position - eye;
+                return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
+            }
             Doing = "closing in";
             return WalkTo(player, target.position, time);
         }
-        Doing = "firing";
+        // Too close: step back while firing, out of the soldiers' short reach.
+        if (distance < KeepAway) wanted.Add(KeyCode.S);
         path.Reset();
         var view = camera.transform.forward;
-        var to = chest - eye;
-        var turn = Steering.Turn(Steering.Yaw(view), Steering.Yaw(to));
+        // Aimed ahead of a running soldier by the bullet's flight time.
+        var flight = Vector3.Distance(eye, chest) / BulletSpeed(player);
+        var aim = chest + (target.GetComponent<NavMeshAgent>()?.velocity ?? Vector3.Zero) * flight;
+        var to = aim - eye;
+        var aimYaw = Steering.Yaw(to);
+        var follow = target == aimedAt && time > aimedTime ? Steering.Turn(aimedYaw, aimYaw) / (time - aimedTime) : 0f;
+        (aimedAt, aimedYaw, aimedTime) = (target, aimYaw, time);
+        var turn = Steering.Turn(Steering.Yaw(view), aimYaw);
         var tilt = Steering.Pitch(to) - Steering.Pitch(view);
+        Doing = $"firing at {target.name} {target.GetComponent<Damageable>()?.currentHitPoints} hp, {to.Length():0} m ({turn:0.0}°, {tilt:0.0}°), health {health?.currentHitPoints}";
         if (player.ActiveWeapon is { ammunitionLeft: <= 0 } && time >= nextChange)
         {
             // An empty gun: the next one (the game skips guns with nothing left).
@@ -213,25 +237,22 @@ public sealed class BotPilot
             WeaponChanges++;
             wanted.Add(KeyCode.Tab);
         }
-        else if (MathF.Abs(turn) < 3f && MathF.Abs(tilt) < 5f) PullTrigger(time);
+        else if (MathF.Abs(turn) < AimTolerance(to.Length()) && MathF.Abs(tilt) < 3f) PullTrigger();
         WatchHarm(target, time);
-        // Near the mark the sideways look is let go: the game's auto-aim turns onto an enemy just beside the view's
-        // centre, but never while the player is turning the view.
-        return new Vector2(MathF.Abs(turn) < AutoAimLeave ? 0f : Steering.LookStick(turn, fine: true), Steering.LookStick(tilt, fine: true));
+        return new Vector2(lookX.Push(turn * 6f + follow, time), Steering.LookStick(tilt, fine: true));
     }
 
-    // Bursts: the trigger held a moment and let go, so single-shot and automatic guns both fire.
-    void PullTrigger(float time)
+    // The speed of the gun in hand's bullets, as the game's table set it.
+    static float BulletSpeed(PlayerController player) =>
+        player.ActiveWeapon?.projectile is EnemyBullet { projectileSpeed: > 1f } bullet ? bullet.projectileSpeed : 90f;
+
+    // Degrees either side of the mark that still put a shot on a body half a metre wide.
+    static float AimTolerance(float distance) => Math.Clamp(MathF.Atan2(0.3f, distance) * (180f / MathF.PI), 0.6f, 4f);
+
+    // The trigger is held while the aim is on: a held trigger fires at the gun's own rate.
+    void PullTrigger()
     {
-        if (time < triggerUntil)
-        {
-            wanted.Add(KeyCode.Mouse0);
-            return;
-        }
-        if (time < restUntil) return;
-        TriggerPulls++;
-        triggerUntil = time + TriggerHold;
-        restUntil = triggerUntil + TriggerRest;
+        if (!held.Contains(KeyCode.Mouse0)) TriggerPulls++;
         wanted.Add(KeyCode.Mouse0);
     }
 

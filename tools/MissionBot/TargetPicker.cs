@@ -1,3 +1,4 @@
+using IronShore.Content.Combat;
 using IronShore.Engine;
 using Lodestar;
 using IronShore.Game.Missions.Objectives;
@@ -12,11 +13,14 @@ public sealed class TargetPicker
 {
     const float LookupSeconds = 0.5f;
 
-    /// <summary>Layers that hide a target from the player's eye (the ones the game's sight test uses).</summary>
-    public static readonly LayerMask SightBlockers = (1 << Layers.Default) | (1 << Layers.Building) | (1 << Layers.Environment) | (1 << Layers.Prop);
+    /// <summary>What stops the player's bullets short of a soldier: the bullets' obstacles, and the vehicles and people they hit instead.</summary>
+    public static readonly LayerMask SightBlockers = ProjectileTemplates.Obstacles | (1 << Layers.Vehicle) | (1 << Layers.People);
 
     float nextLookup = float.NegativeInfinity;
     Transform? chosen;
+
+    /// <summary>True when the last pick could be seen from the eye.</summary>
+    public bool Seen { get; private set; }
 
     /// <summary>The target now, or null when there is nobody to fight.</summary>
     public Transform? Pick(Vector3 eye, float time, float range)
@@ -24,32 +28,49 @@ public sealed class TargetPicker
         if (chosen is not null && !Alive(chosen)) chosen = null;
         if (chosen is not null && time < nextLookup) return chosen;
         nextLookup = time + LookupSeconds;
-        chosen = null;
         foreach (var boss in MissionGoals.Bosses)
-            if (boss.isActiveAndEnabled) return chosen = boss.transform;
-        var best = float.MaxValue;
+            if (boss.isActiveAndEnabled)
+            {
+                Seen = InSight(eye, Chest(boss.transform));
+                return chosen = boss.transform;
+            }
+        // A target kept in sight is kept: swinging the view between two soldiers hits neither. One out of sight
+        // gives way to any soldier in sight.
+        if (chosen is not null && Vector3.Distance(eye, chosen.position) <= range && InSight(eye, Chest(chosen)))
+            return chosen;
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        var bestSeen = false;
         foreach (var soldier in EngineObject.FindObjectsOfType<EnemyBehaviour>())
         {
             if (!Alive(soldier.transform)) continue;
             var d = Vector3.Distance(eye, soldier.transform.position);
             if (d > range) continue;
-            // A soldier in plain sight counts as nearer than one behind a wall.
-            if (!InSight(eye, Chest(soldier.transform))) d += 40f;
-            if (d < best) (best, chosen) = (d, soldier.transform);
+            var seen = InSight(eye, Chest(soldier.transform));
+            if ((seen && !bestSeen) || (seen == bestSeen && d < bestDistance)) (best, bestDistance, bestSeen) = (soldier.transform, d, seen);
         }
-        return chosen;
+        Seen = bestSeen;
+        // An unseen soldier does not replace an unseen target already followed.
+        if (!bestSeen && chosen is not null) return chosen;
+        return chosen = best;
     }
 
     /// <summary>Where to aim at a target: its chest for a soldier, its middle otherwise.</summary>
     public static Vector3 Chest(Transform target) => target.position + new Vector3(0f, target.GetComponent<EnemyBehaviour>() is null ? 0.5f : 1.3f, 0f);
 
-    /// <summary>True when nothing solid lies between <paramref name="eye"/> and <paramref name="point"/>.</summary>
+    /// <summary>True when a shot from the view at <paramref name="eye"/> would reach <paramref name="point"/>: it starts a little ahead of the camera and below it, as the game's shots do.</summary>
     public static bool InSight(Vector3 eye, Vector3 point)
     {
         var to = point - eye;
         var length = to.Length();
-        return length < 0.01f || !Physics.Raycast(eye, to / length, out _, length - 0.5f, SightBlockers, QueryTriggerInteraction.Ignore);
+        if (length < ShotStart + 0.5f) return true;
+        var from = eye + to / length * ShotStart - new Vector3(0f, 0.3f, 0f);
+        to = point - from;
+        length = to.Length();
+        return !Physics.Raycast(from, to / length, out _, length - 0.5f, SightBlockers, QueryTriggerInteraction.Ignore);
     }
+
+    const float ShotStart = 3f;
 
     static bool Alive(Transform t) =>
         t.IsAlive() && t.gameObject.activeInHierarchy && t.GetComponent<EnemyBehaviour>() is not { isDead: true };
