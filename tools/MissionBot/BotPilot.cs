@@ -43,6 +43,9 @@ public sealed class BotPilot
     float nextUse;
     float nextChange;
     float lastSighting = float.NegativeInfinity;
+    float lastShot;
+    float advanceUntil;
+    float lastHarm;
     bool driving;
     readonly StickRate lookX = new();
     Transform? aimedAt;
@@ -160,7 +163,11 @@ public sealed class BotPilot
     {
         var gun = player.IsAlive() ? player!.ActiveWeapon : null;
         var left = gun?.ammunitionLeft ?? 0;
-        if (gun is not null && gun == countedGun && left < countedAmmunition) Shots += countedAmmunition - left;
+        if (gun is not null && gun == countedGun && left < countedAmmunition)
+        {
+            Shots += countedAmmunition - left;
+            lastShot = Time.time;
+        }
         (countedGun, countedAmmunition) = (gun, left);
     }
 
@@ -202,11 +209,22 @@ public sealed class BotPilot
         var distance = Vector3.Distance(eye, chest);
         var inSight = distance <= FireRange && TargetPicker.InSight(eye, chest);
         if (inSight) lastSighting = time;
+        // Shots that have not hurt the target for a while are stopped by something the bot cannot see: move in.
+        if (inSight && target == harmed && time - lastHarm > NoHarmSeconds * 2f && time >= advanceUntil)
+        {
+            advanceUntil = time + 4f;
+            lastHarm = time;
+        }
+        if (time < advanceUntil)
+        {
+            Doing = "moving in on a target the shots do not reach";
+            return WalkTo(player, target.position, time);
+        }
         if (!inSight)
         {
             // The mission's soldiers come to the player: while one was in sight lately, the bot holds its ground
-            // facing the last one; only a quiet spell sends it looking.
-            if (time - lastSighting < HoldSeconds)
+            // facing the last one; only a quiet spell (nobody seen, or nothing fired at for a while) sends it looking.
+            if (time - lastSighting < HoldSeconds && time - lastShot < HoldSeconds * 2f)
             {
                 Doing = "holding, waiting for the enemy to show";
                 path.Reset();
@@ -262,7 +280,7 @@ public sealed class BotPilot
         var hp = target.GetComponent<Damageable>()?.currentHitPoints ?? 0;
         if (target != harmed || hp < harmedHealth)
         {
-            (harmed, harmedHealth, harmedAt) = (target, hp, time);
+            (harmed, harmedHealth, harmedAt, lastHarm) = (target, hp, time, time);
             return;
         }
         if (time - harmedAt < NoHarmSeconds || time < nextChange) return;
