@@ -89,6 +89,9 @@ public class CombatFrameBenchmarks
         fight.player = Game.Player.PlayerPresence.Target ?? throw new InvalidOperationException("the Game scene has no player");
         fight.bullets = Pool(ProjectileTemplates.EnemyBulletPath, 200);
         fight.rockets = Pool(ProjectileTemplates.RocketPath, 40);
+        // The player stands through the fight: his death and respawn (a fade, the dissolve's material lists) are events,
+        // not the steady frame measured here.
+        (PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player controller")).enableGodMode();
         if (PlayerFiring)
         {
             var player = PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player controller");

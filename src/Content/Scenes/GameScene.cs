@@ -1,4 +1,5 @@
 using IronShore.Content.AI;
+using IronShore.Content.Aircraft;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Content.Menus;
@@ -38,7 +39,9 @@ public static class GameScene
         var missions = MissionTemplates.CreateAll(map);
         FreeRoamSquads.AddTo(missions[0]);
         StealVehicles.Add(missions);
+        AircraftPlacement.AddToMissions(missions);
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
+        AircraftTemplates.AddPropPlanes();
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
@@ -54,6 +57,7 @@ public static class GameScene
         var rig = CameraSetup.Create(scene, player);
         VehicleChangerSetup.Add(player, rig.gameObject, VehicleHudSetup.Add(gameCanvas, touchControls, LaunchOptions.Touch));
         ParkedVehicles.Add();
+        City.CityTraffic.Build(player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         MissionEntryPoints.Connect(missionHolder, ObjectiveHudSetup.Add(gameCanvas, bombTimer));
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);
