@@ -6,8 +6,8 @@ using IronShore.Game.Missions.Objectives;
 namespace IronShore.MissionBot;
 
 /// <summary>
-/// Chooses whom to fight: the mission's boss first, else the nearest living enemy soldier, preferring one in
-/// plain sight. Looked up a few times a second, not every frame; a chosen target is kept while it lives and stays near.
+/// Chooses whom to fight: the mission's boss when a shot could reach him, else the nearest living enemy soldier in
+/// plain sight, else the boss or the nearest soldier out of sight. Looked up a few times a second, not every frame; a chosen target is kept while it lives and stays near.
 /// </summary>
 public sealed class TargetPicker
 {
@@ -28,12 +28,19 @@ public sealed class TargetPicker
         if (chosen is not null && !Alive(chosen)) chosen = null;
         if (chosen is not null && time < nextLookup) return chosen;
         nextLookup = time + LookupSeconds;
+        // The boss in sight comes first; one out of sight waits while his guard is shooting.
+        Transform? bossSeen = null, bossHidden = null;
         foreach (var boss in MissionGoals.Bosses)
             if (boss.isActiveAndEnabled)
             {
-                Seen = InSight(eye, Chest(boss.transform));
-                return chosen = boss.transform;
+                if (InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
+                else bossHidden ??= boss.transform;
             }
+        if (bossSeen is not null)
+        {
+            Seen = true;
+            return chosen = bossSeen;
+        }
         // A target kept in sight is kept: swinging the view between two soldiers hits neither. One out of sight
         // gives way to any soldier in sight.
         if (chosen is not null && Vector3.Distance(eye, chosen.position) <= range && InSight(eye, Chest(chosen)))
@@ -50,6 +57,7 @@ public sealed class TargetPicker
             if ((seen && !bestSeen) || (seen == bestSeen && d < bestDistance)) (best, bestDistance, bestSeen) = (soldier.transform, d, seen);
         }
         Seen = bestSeen;
+        if (!bestSeen && bossHidden is not null) return chosen = bossHidden;
         // An unseen soldier does not replace an unseen target already followed.
         if (!bestSeen && chosen is not null) return chosen;
         return chosen = best;
