@@ -10,7 +10,8 @@ namespace IronShore.MissionBot;
 /// <summary>
 /// The bot's hands: once a frame it reads the player's current goal and the game's public state and answers with
 /// the input a player would give, through the scripted input backend: the look stick to turn the camera rig, the
-/// movement keys to walk along the navigation path, jump to get over what blocks the way.
+/// movement keys to walk along the navigation path, jump to get over what blocks the way, the trigger and the
+/// weapon change in a fight, the use key at a vehicle's door and, inside, the pedals and the steering stick.
 /// </summary>
 public sealed class BotPilot
 {
