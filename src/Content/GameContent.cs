@@ -22,5 +22,6 @@ public static class GameContent
         GameTexts.Register();
         Effects.EffectTemplates.Register();
         Combat.ProjectileTemplates.Register();
+        AI.SoldierTemplates.Register();
     }
 }

@@ -1,3 +1,4 @@
+using IronShore.Content.AI;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Content.Menus;
@@ -34,7 +35,9 @@ public static class GameScene
         var map = OpenMapTemplate.Shared;
         levelAssets.AddComponent<MissionsReferenceHolder>().missions = [map];
         var missionHolder = new GameObject("Missions");
-        missionHolder.AddComponent<MissionsReferenceHolder>().missions = MissionTemplates.CreateAll(map);
+        var missions = MissionTemplates.CreateAll(map);
+        FreeRoamSquads.AddTo(missions[0]);
+        missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;
@@ -43,7 +46,10 @@ public static class GameScene
         CanvasControllerSetup.Add(gameCanvas, touchControls);
         new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
 
+        SoldierContainers.Add();
         var player = PlayerSetup.Create(scene);
+        SoldierContainers.AddDistributor(player);
+        HealthHudSetup.Add(gameCanvas, player);
         CameraSetup.Create(scene, player);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         MissionEntryPoints.Connect(missionHolder, ObjectiveHudSetup.Add(gameCanvas, bombTimer));

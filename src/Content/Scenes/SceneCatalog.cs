@@ -26,6 +26,7 @@ public static class SceneCatalog
         (MapPreviewScene.Name, MapPreviewScene.Build),
         (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
         (Combat.CombatTestScene.Name, Combat.CombatTestScene.Build),
+        (AI.SoldierTestScene.Name, AI.SoldierTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>

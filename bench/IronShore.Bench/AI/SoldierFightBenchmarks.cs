@@ -1,0 +1,84 @@
+using BenchmarkDotNet.Attributes;
+using IronShore.Content;
+using IronShore.Content.AI;
+using IronShore.Engine;
+using IronShore.Game.Launch;
+using Lodestar;
+
+namespace IronShore.Bench.AI;
+
+/// <summary>
+/// A free-roaming frame on the open map with 60 soldiers in a fire fight: two lines of 30, allies and enemy soldiers,
+/// 30 m apart across the player, all of them scanning, running, aiming and shooting every frame. Nobody dies (every
+/// soldier and the player are invulnerable), so each frame of the run is the same fight. The baseline is the same
+/// frame with nobody there. Simulation only, no drawing.
+/// </summary>
+[MemoryDiagnoser]
+public class SoldierFightBenchmarks
+{
+    /// <summary>Soldiers on each side.</summary>
+    public const int PerSide = 30;
+
+    HeadlessHost host = null!;
+
+    [Params(0, 2 * PerSide)]
+    public int Soldiers { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(new RuntimeOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench-soldiers"),
+            LogToConsole = false,
+            LogToFile = false,
+            Seed = 1,
+        });
+        GameContent.Register(host.Runtime);
+        LaunchOptions.Mission = 0;
+        Talmor.Initialization.InitializationManager.InitializeAll();
+        SceneManager.LoadScene("Game");
+        host.Run(240);
+
+        // Away from the free-roaming squads, on the farmland east of the start.
+        var player = PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player");
+        var at = new Vector3(300f, 0f, -200f);
+        var body = player.GetComponent<CharacterController>()!;
+        body.enabled = false;
+        player.transform.position = at with { Y = Ground(at) };
+        body.enabled = true;
+        player.GetComponent<Damageable>()!.isGod = true;
+        host.Run(60);
+
+        if (Soldiers > 0)
+        {
+            Line(SoldierKind.Ally, player.alliedCharacterHolder!, at + new Vector3(0f, 0f, -15f), 0f);
+            Line(SoldierKind.EnemySoldier, player.characterHolder!, at + new Vector3(0f, 0f, 15f), 180f);
+        }
+        // Into the fight, with every bullet pool and hit effect warm.
+        host.Run(900);
+    }
+
+    static float Ground(Vector3 at) => IronShore.Engine.Physics.Raycast(at with { Y = 200f }, -Vector3.UnitY, out var hit, 400f) ? hit.point.Y : at.Y;
+
+    static void Line(SoldierKind kind, GameObject container, Vector3 centre, float yaw)
+    {
+        var template = SoldierTemplates.Load(kind);
+        for (var i = 0; i < PerSide; i++)
+        {
+            var p = centre + new Vector3((i - (PerSide - 1) * 0.5f) * 2f, 0f, 0f);
+            var soldier = EngineObject.Instantiate(template, p with { Y = Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
+            soldier.GetComponent<Damageable>()!.isGod = true;
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        LaunchOptions.Reset();
+    }
+
+    [Benchmark(Description = "free-roam frame with soldiers fighting, simulation only")]
+    public void FightFrame() => host.Step();
+}

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The attack state of an ally.</summary>
+public sealed class AlliedSMBAttack : SoldierSMBAttack<AlliedBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The cooldown state of an ally.</summary>
+public sealed class AlliedSMBCooldown : SoldierSMBCooldown<AlliedBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The hit state of an ally.</summary>
+public sealed class AlliedSMBHit : SoldierSMBHit<AlliedBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The return state of an ally.</summary>
+public sealed class AlliedSMBReturn : SoldierSMBReturn<AlliedBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The fall state of an enemy soldier.</summary>
+public sealed class EnemySMBFall : SoldierSMBFall<EnemyBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The hit state of an enemy soldier.</summary>
+public sealed class EnemySMBHit : SoldierSMBHit<EnemyBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The pursuit state of an enemy soldier.</summary>
+public sealed class EnemySMBPursuit : SoldierSMBPursuit<EnemyBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The return state of an enemy soldier.</summary>
+public sealed class EnemySMBReturn : SoldierSMBReturn<EnemyBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The spotted state of an enemy soldier.</summary>
+public sealed class EnemySMBSpotted : SoldierSMBSpotted<EnemyBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The cooldown state of a gangster.</summary>
+public sealed class MafiaSMBCooldown : SoldierSMBCooldown<MafiaBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The fall state of a gangster.</summary>
+public sealed class MafiaSMBFall : SoldierSMBFall<MafiaBehaviour>;

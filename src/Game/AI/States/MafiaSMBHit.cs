@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The hit state of a gangster.</summary>
+public sealed class MafiaSMBHit : SoldierSMBHit<MafiaBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The pursuit state of a gangster.</summary>
+public sealed class MafiaSMBPursuit : SoldierSMBPursuit<MafiaBehaviour>;

@@ -1,0 +1,4 @@
+namespace Lodestar;
+
+/// <summary>The return state of a gangster.</summary>
+public sealed class MafiaSMBReturn : SoldierSMBReturn<MafiaBehaviour>;
