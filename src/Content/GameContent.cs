@@ -23,5 +23,6 @@ public static class GameContent
         Effects.EffectTemplates.Register();
         Combat.ProjectileTemplates.Register();
         AI.SoldierTemplates.Register();
+        Vehicles.VehicleTemplates.Register();
     }
 }

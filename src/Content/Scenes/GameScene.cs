@@ -4,6 +4,7 @@ using IronShore.Content.Hud;
 using IronShore.Content.Menus;
 using IronShore.Content.Missions;
 using IronShore.Content.Player;
+using IronShore.Content.Vehicles;
 using IronShore.Content.World;
 using IronShore.Engine;
 using IronShore.Game;
@@ -13,7 +14,6 @@ using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Missions.SceneFlow;
 using IronShore.Game.UI;
-using IronShore.Game.Vehicles;
 
 namespace IronShore.Content.Scenes;
 
@@ -44,13 +44,14 @@ public static class GameScene
         var cashPanel = HudSetup.Populate(gameCanvas);
         var touchControls = TouchControlsSetup.Add(gameCanvas);
         CanvasControllerSetup.Add(gameCanvas, touchControls);
-        new GameObject("CharacterVehicleChanger").AddComponent<CharacterVehicleChanger>();
 
         SoldierContainers.Add();
         var player = PlayerSetup.Create(scene);
         SoldierContainers.AddDistributor(player);
         HealthHudSetup.Add(gameCanvas, player);
-        CameraSetup.Create(scene, player);
+        var rig = CameraSetup.Create(scene, player);
+        VehicleChangerSetup.Add(player, rig.gameObject, VehicleHudSetup.Add(gameCanvas, touchControls, LaunchOptions.Touch));
+        ParkedVehicles.Add();
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         MissionEntryPoints.Connect(missionHolder, ObjectiveHudSetup.Add(gameCanvas, bombTimer));
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);

@@ -27,6 +27,7 @@ public static class SceneCatalog
         (Player.PlayerTestScene.Name, Player.PlayerTestScene.Build),
         (Combat.CombatTestScene.Name, Combat.CombatTestScene.Build),
         (AI.SoldierTestScene.Name, AI.SoldierTestScene.Build),
+        (Vehicles.VehicleTestScene.Name, Vehicles.VehicleTestScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>

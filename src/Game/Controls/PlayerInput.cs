@@ -2,6 +2,8 @@ using System.Collections;
 using IronShore.Engine;
 using IronShore.Game.Data;
 using IronShore.Game.Packages.Joystick;
+using IronShore.Game.Packages.Vehicles;
+using IronShore.Game.Vehicles;
 using Lodestar;
 
 namespace IronShore.Game.Controls;
@@ -31,6 +33,13 @@ public class PlayerInput : Behaviour
     public Joystick? Joystick;
     /// <summary>The player controller fed by this input.</summary>
     public PlayerController? playerController;
+    /// <summary>The scene's character-vehicle changer, told when the player asks to get in or out.</summary>
+    public CharacterVehicleChanger? characterVehicleChanger;
+    /// <summary>The scene's vehicle pedals, which drive the vehicle the player sits in.</summary>
+    public MobileInputManager? mobileInputManager;
+
+    // The throttle follows the stick's or the arrow keys' axis while it is off centre and W and S are up.
+    bool axisThrottle;
 
     [NoClone] Routine? m_AttackWaitRoutine;
     [NoClone] Routine? changeResetRoutine;
@@ -69,6 +78,8 @@ public class PlayerInput : Behaviour
         Instance = this;
         Joystick ??= FindObjectOfType<Joystick>();
         playerController ??= FindObjectOfType<PlayerController>();
+        characterVehicleChanger ??= FindObjectOfType<CharacterVehicleChanger>();
+        mobileInputManager ??= FindObjectOfType<MobileInputManager>();
     }
 
     /// <inheritdoc />
@@ -104,8 +115,56 @@ public class PlayerInput : Behaviour
         if (Input.GetButtonDown("Fire2")) StartAttackPulse();
         // Through the bindings (G and V unless the player changed them in the settings), so a remapped key works.
         m_Grenade = Input.GetButton("Grenade");
-        // Entering vehicles is wired to the vehicle changer when vehicles arrive; the key is sampled already.
+        SampleVehicleControls();
+    }
+
+    /// <summary>
+    /// The enter/exit request and, in a vehicle, its pedals, steering, handbrake, righting and camera: what the player still
+    /// controls while the character is away in a vehicle (<see cref="InputWhileDriving"/> calls this then).
+    /// </summary>
+    public void SampleVehicleControls()
+    {
+        if (GameData.mobile)
+        {
+            SamplePhoneVehicleControls();
+            return;
+        }
         m_Use = Input.GetButtonDown("Use");
+        if (characterVehicleChanger.IsAlive()) characterVehicleChanger!.changeVehicle = m_Use;
+        var pedals = mobileInputManager;
+        if (!pedals.IsAlive() || pedals!.vehicleController is not { } vehicle || !vehicle.IsAlive()) return;
+        pedals.applySteering = false;
+        if (Input.GetKeyDown(KeyCode.W)) pedals.ThrottleDown();
+        if (Input.GetKeyUp(KeyCode.W)) pedals.ThrottleUp();
+        if (Input.GetKeyDown(KeyCode.S)) pedals.BrakeDown();
+        if (Input.GetKeyUp(KeyCode.S)) pedals.BrakeUp();
+        vehicle.input.horizontal = Input.GetAxis("Horizontal");
+        if (!Input.GetKey(KeyCode.W) && !Input.GetKey(KeyCode.S))
+        {
+            var axis = Input.GetAxisRaw("Vertical");
+            if (MathF.Abs(axis) > 0.15f) { vehicle.input.vertical = axis; axisThrottle = true; }
+            else if (axisThrottle) { vehicle.input.vertical = 0f; axisThrottle = false; }
+        }
+        vehicle.input.handbrake = Input.GetButton("Jump") ? 1f : 0f;
+        vehicle.input.flipOver = Input.GetKey(KeyCode.R);
+        if (Input.GetKeyDown(KeyCode.C)) vehicle.GetComponentInChildren<CameraChanger>(includeInactive: true)?.NextCamera();
+    }
+
+    // The stick steers (through the pedals' manager) and the enter/exit button works; the pedals are buttons of their own.
+    void SamplePhoneVehicleControls()
+    {
+        var steer = Joystick.IsAlive() ? Joystick!.Horizontal : 0f;
+        if (mobileInputManager.IsAlive())
+        {
+            mobileInputManager!.applySteering = true;
+            mobileInputManager.steering = steer;
+        }
+        foreach (var button in JoyButtonPool.JoyButtons)
+        {
+            if (button.name != "EnterVehicle") continue;
+            m_Use = button.pressed;
+            if (characterVehicleChanger.IsAlive()) characterVehicleChanger!.changeVehicle = button.pressed;
+        }
     }
 
     void SamplePhone()
@@ -117,6 +176,12 @@ public class PlayerInput : Behaviour
             m_Movement = new Vector2(Joystick.SnapX ? Joystick.SnapFloat(h, v) : h, Joystick.SnapY ? Joystick.SnapFloat(v, h) : v);
         }
         else m_Movement = Vector2.Zero;
+        // In a vehicle the stick steers; the pedals are buttons of their own.
+        if (mobileInputManager.IsAlive())
+        {
+            mobileInputManager!.applySteering = true;
+            mobileInputManager.steering = m_Movement.X;
+        }
 
         foreach (var button in JoyButtonPool.JoyButtons.ToArray())
         {
@@ -128,7 +193,10 @@ public class PlayerInput : Behaviour
                 case "Grenade": m_Grenade = pressed; break;
                 case "Up": m_Up = pressed; break;
                 case "Down": m_Down = pressed; break;
-                case "EnterVehicle": m_Use = pressed; break;
+                case "EnterVehicle":
+                    m_Use = pressed;
+                    if (characterVehicleChanger.IsAlive()) characterVehicleChanger!.changeVehicle = pressed;
+                    break;
                 case "Melee":
                     if (pressed) StartAttackPulse();
                     break;

@@ -47,7 +47,7 @@ public partial class GameManager
             if (rig.IsAlive() && rig.cameraTarget is not null) rig.cameraTarget.transform.rotation = spawnPoint.transform.rotation;
         }
 
-        FindObjectOfType<VehicleChanger>()?.FindVehicles();
+        FindObjectOfType<IronShore.Game.Packages.Vehicles.VehicleChanger>()?.FindVehicles();
 
         var targetPanel = MissionTarget.instance.IsAlive() ? MissionTarget.instance : FindObjectOfType<MissionTarget>(includeInactive: true);
         if (targetPanel is not null)
