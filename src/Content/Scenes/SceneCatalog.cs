@@ -28,6 +28,7 @@ public static class SceneCatalog
         (Combat.CombatTestScene.Name, Combat.CombatTestScene.Build),
         (AI.SoldierTestScene.Name, AI.SoldierTestScene.Build),
         (Vehicles.VehicleTestScene.Name, Vehicles.VehicleTestScene.Build),
+        (City.CityPreviewScene.Name, City.CityPreviewScene.Build),
     ];
 
     /// <summary>Registers every scene with the runtime.</summary>

@@ -1,0 +1,4 @@
+namespace IronShore.Game.City;
+
+/// <summary>A request for one new car at a lane's start, queued on the lane's spawn box when a car reaches the end of a lane that does not loop.</summary>
+public sealed record MovePathParams;

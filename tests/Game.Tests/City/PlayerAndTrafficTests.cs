@@ -1,0 +1,82 @@
+using IronShore.Engine;
+using IronShore.Game.Census;
+using IronShore.Game.City;
+using IronShore.Kit.Traffic;
+
+namespace IronShore.Game.Tests.City;
+
+public sealed class PlayerAndTrafficTests : IDisposable
+{
+    readonly TestHost runtime = new(frameTime: 0.02f);
+
+    public void Dispose()
+    {
+        TrafficCarTakeover.swap = null;
+        runtime.Dispose();
+    }
+
+    static PeopleWalkPath Pavement()
+    {
+        var go = new GameObject("Pavement");
+        go.SetActive(false);
+        var path = go.AddComponent<PeopleWalkPath>();
+        path.pathPoint = [new(0f, 0f, 0f), new(0f, 0f, 50f), new(30f, 0f, 50f), new(30f, 0f, 0f)];
+        path.loopPath = true;
+        path.walkingTemplates = [GameObject.CreateTemplate("Walker")];
+        go.SetActive(true);
+        return path;
+    }
+
+    [Fact]
+    public void The_report_shows_the_player_to_the_traffic_and_gunfire_near_him_sends_passers_by_running()
+    {
+        var player = new GameObject("Player");
+        player.transform.position = new Vector3(2f, 0f, 20f);
+        var report = new GameObject("City").AddComponent<CityPlayerReport>();
+        report.player = player;
+        var pavement = Pavement();
+        pavement.SpawnOnePeople(0, true);
+        var walker = TrafficSpace.People.Single();
+        runtime.Step(30);
+        Assert.True(TrafficSpace.PlayerPresent && !TrafficSpace.PlayerInVehicle);
+        Assert.Equal(player.transform.position, TrafficSpace.PlayerPosition);
+        Assert.Equal(PedestrianController.WalkState, walker.state);
+
+        GameCensus.CountShot();
+        runtime.Step();
+        Assert.True(walker.runTime > 0f);
+        runtime.Step();
+        Assert.Equal(PedestrianController.RunState, walker.state);
+        var from = walker.transform.position;
+        runtime.Host.RunFor(1f);
+        Assert.InRange(Vector3.Distance(from, walker.transform.position), 3.5f, 5f);
+
+        // Gone from the scene: the traffic no longer sees him.
+        player.SetActive(false);
+        runtime.Step();
+        Assert.False(TrafficSpace.PlayerPresent);
+    }
+
+    [Fact]
+    public void Taking_a_traffic_car_is_refused_until_the_car_swap_is_installed_and_then_hands_it_over()
+    {
+        var car = new GameObject("Saloon");
+        var takeover = car.AddComponent<TrafficCarTakeover>();
+        takeover.bodyColour = Color.red;
+        car.AddComponent<MovePath>();
+        var ai = car.AddComponent<CarAIController>();
+        var player = new GameObject("Player");
+
+        Assert.Null(takeover.TakeOver(player));
+        Assert.True(ai.enabled);
+        Assert.True(runtime.Logged(LogSeverity.Warning, "no car swap is installed"));
+
+        var copy = new GameObject("Drivable");
+        (TrafficCarTakeover from, GameObject by)? asked = null;
+        TrafficCarTakeover.swap = (t, p) => { asked = (t, p); return copy; };
+        Assert.Same(copy, takeover.TakeOver(player));
+        Assert.Equal((takeover, player), asked);
+        Assert.False(ai.enabled);
+        Assert.DoesNotContain(ai, TrafficSpace.Cars);
+    }
+}
