@@ -1,0 +1,82 @@
+using IronShore.Engine;
+using IronShore.Game;
+
+namespace Lodestar;
+
+/// <summary>
+/// Answers the player's crimes in free roaming (hurting a passer-by or an officer, a car blown up near him) by sending
+/// a police car through the scene's <see cref="PoliceArmyController"/>, at most one per <see cref="coolDown"/> and no
+/// more than <see cref="maxCars"/> on the road at once. It also takes off the road, once the player is far from them,
+/// police cars that never found him.
+/// </summary>
+public sealed class PoliceDispatch : Behaviour
+{
+    public PoliceArmyController? controller;
+    /// <summary>Seconds after a car is sent before another may be.</summary>
+    public float coolDown = 20f;
+    /// <summary>Most police cars driving (not yet stopped) at once.</summary>
+    public int maxCars = 2;
+    /// <summary>A car blowing up within this distance of the player is his crime.</summary>
+    public float carBlastRadius = 40f;
+    /// <summary>Seconds a police car may drive without ever chasing before it is taken away (out of the player's sight).</summary>
+    public float unseenLifetime = 120f;
+
+    /// <summary>When the next car may be sent (game time).</summary>
+    public float nextAllowed;
+
+    readonly List<(Police car, float sent)> sent = new(8);
+    [NoClone] Action<CrimeKind, Vector3>? listening;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        Required.Check(this, controller, nameof(controller));
+        listening = (kind, at) => OnCrime(kind, at);
+        Crimes.listener = listening;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (Crimes.listener == listening) Crimes.listener = null;
+    }
+
+    /// <summary>A crime at <paramref name="at"/>: sends a police car when the rules allow; returns the car sent, or null.</summary>
+    public GameObject? OnCrime(CrimeKind kind, Vector3 at)
+    {
+        if (!PoliceMan.RoamingFreely || controller is null || Time.time < nextAllowed) return null;
+        if (kind == CrimeKind.CarBlownUp && (PlayerPosition.DistanceFrom(at, null) is not { } d || d > carBlastRadius)) return null;
+        Prune();
+        var driving = 0;
+        foreach (var (car, _) in sent) if (car.active) driving++;
+        if (driving >= maxCars) return null;
+        var made = controller.SpawnPoliceCar();
+        if (made is null) return null;
+        nextAllowed = Time.time + coolDown;
+        if (made.GetComponent<Police>() is { } police) sent.Add((police, Time.time));
+        return made;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        for (var i = sent.Count - 1; i >= 0; i--)
+        {
+            var (car, at) = sent[i];
+            if (!car.IsAlive()) { sent.RemoveAt(i); continue; }
+            if (car.wasInPursuit || Time.time - at < unseenLifetime) continue;
+            // Taken away only out of the chase radius, so no car vanishes before the player's eyes.
+            if (PlayerPosition.DistanceFrom(car.transform.position, car.characterVehicleChanger) is { } d && d > car.basicChaseDistance)
+            {
+                Destroy(car.gameObject);
+                sent.RemoveAt(i);
+            }
+        }
+    }
+
+    void Prune()
+    {
+        for (var i = sent.Count - 1; i >= 0; i--)
+            if (!sent[i].car.IsAlive()) sent.RemoveAt(i);
+    }
+}
