@@ -24,5 +24,6 @@ public static class GameContent
         Combat.ProjectileTemplates.Register();
         AI.SoldierTemplates.Register();
         Vehicles.VehicleTemplates.Register();
+        PoliceArmy.PoliceTemplates.Register();
     }
 }
