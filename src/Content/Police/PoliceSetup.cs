@@ -28,6 +28,9 @@ public static class PoliceSetup
         new(WorldLayout.Village.X + 40f, WorldLayout.Village.Y + 9f),
     ];
 
+    /// <summary>Development: a crime staged this many seconds into the scene calls the police (for looking at a chase).</summary>
+    public const string StagedCrimeVariable = "IRONSHORE_POLICE_CALL";
+
     /// <summary>Where the army truck stands: on the road below the compound.</summary>
     public static readonly Vector2 ArmyTruckAt = new(-6f, 440f);
 
@@ -45,6 +48,9 @@ public static class PoliceSetup
         controller.carWalkPaths = city.GetComponentsInChildren<CarWalkPath>(includeInactive: true);
         var dispatch = root.AddComponent<PoliceDispatch>();
         dispatch.controller = controller;
+        dispatch.roads = controller.carWalkPaths;
+        if (float.TryParse(Environment.GetEnvironmentVariable(StagedCrimeVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var at))
+            dispatch.stagedCrimeAt = at;
         dispatch.coolDown = numbers.crimeCoolDown;
         dispatch.maxCars = numbers.maxCars;
         dispatch.carBlastRadius = numbers.carBlastRadius;

@@ -1,4 +1,5 @@
 using IronShore.Engine;
+using IronShore.Game.City;
 using IronShore.Game;
 
 namespace Lodestar;
@@ -20,6 +21,14 @@ public sealed class PoliceDispatch : Behaviour
     public float carBlastRadius = 40f;
     /// <summary>Seconds a police car may drive without ever chasing before it is taken away (out of the player's sight).</summary>
     public float unseenLifetime = 120f;
+
+    /// <summary>Every road a police car may come by; each call hands the spawner those of them that pass near the player.</summary>
+    public CarWalkPath[] roads = [];
+    /// <summary>A road counts as near when lane 0 passes within this of the player (and also reaches 80 m away from him).</summary>
+    public float nearRoadDistance = 110f;
+
+    /// <summary>Development: the game time at which a crime is staged where the player stands (negative: never).</summary>
+    public float stagedCrimeAt = -1f;
 
     /// <summary>When the next car may be sent (game time).</summary>
     public float nextAllowed;
@@ -50,9 +59,11 @@ public sealed class PoliceDispatch : Behaviour
         var driving = 0;
         foreach (var (car, _) in sent) if (car.active) driving++;
         if (driving >= maxCars) return null;
+        if (PlayerPosition.Target(null) is { } player) controller.carWalkPaths = RoadsNear(player.transform.position);
         var made = controller.SpawnPoliceCar();
         if (made is null) return null;
         nextAllowed = Time.time + coolDown;
+        EngineLog.Info($"Police: {kind} at {at}; a police car sets out on {controller.policeSpawnPoint?.name}.");
         if (made.GetComponent<Police>() is { } police) sent.Add((police, Time.time));
         return made;
     }
@@ -60,6 +71,11 @@ public sealed class PoliceDispatch : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        if (stagedCrimeAt >= 0f && Time.time >= stagedCrimeAt && PlayerPosition.Target(null) is { } player)
+        {
+            stagedCrimeAt = -1f;
+            OnCrime(CrimeKind.PedestrianHurt, player.transform.position);
+        }
         for (var i = sent.Count - 1; i >= 0; i--)
         {
             var (car, at) = sent[i];
@@ -72,6 +88,27 @@ public sealed class PoliceDispatch : Behaviour
                 sent.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>The roads whose lane 0 passes within <see cref="nearRoadDistance"/> of <paramref name="at"/> and also lies far enough for a car to appear out of sight; all roads when none does.</summary>
+    public CarWalkPath[] RoadsNear(Vector3 at)
+    {
+        var near = new List<CarWalkPath>(roads.Length);
+        foreach (var road in roads)
+        {
+            if (!road.IsAlive() || !road.HasPoints) continue;
+            var n = road.PointCount;
+            var close = false;
+            var far = false;
+            for (var i = 1; i < n - 2; i++)
+            {
+                var d = PlayerPosition.Horizontal(road.points[0, i], at);
+                close |= d <= nearRoadDistance;
+                far |= d >= CarWalkPath.AwayDistance;
+            }
+            if (close && far) near.Add(road);
+        }
+        return near.Count > 0 ? near.ToArray() : roads;
     }
 
     void Prune()

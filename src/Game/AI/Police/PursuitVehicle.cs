@@ -72,7 +72,7 @@ public abstract class PursuitVehicle : Behaviour, IStopWhenWrecked
         if (navMeshObstacle is not null) navMeshObstacle.enabled = false;
         carSwap = GetComponent<CarSwap>();
         rb = GetComponent<Rigidbody>();
-        policeSiren = GetComponent<AudioSource>();
+        policeSiren ??= GetComponent<AudioSource>();
         Required.Found(this, carSwap, nameof(CarSwap));
         Required.Found(this, rb, nameof(Rigidbody));
         if (Required.Found(this, policeSiren, "siren audio source")) policeSiren!.enabled = false;
@@ -107,7 +107,9 @@ public abstract class PursuitVehicle : Behaviour, IStopWhenWrecked
         if (chaseDistance > r)
         {
             EnableSiren();
+            var first = !wasInPursuit;
             BeginChase();
+            if (first) EngineLog.Info($"{name} gives chase {currentDistance:0} m from the player.");
             if (navMeshAgent is not null && navMeshAgent.enabled) navMeshAgent.SetDestination(at);
             if (StopsFor(r, PlayerPosition.OnFoot)) Stop();
         }
@@ -133,6 +135,7 @@ public abstract class PursuitVehicle : Behaviour, IStopWhenWrecked
                 Instantiate(spawnTemplate, point.position, point.rotation, holder.IsAlive() ? holder!.transform : null);
             }
         active = false;
+        EngineLog.Info($"{name} stops {currentDistance:0} m from the player and drops {spawnPoints.Length} men.");
         if (navMeshAgent is not null)
         {
             if (navMeshAgent.enabled) navMeshAgent.isStopped = true;
