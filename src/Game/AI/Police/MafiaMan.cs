@@ -31,10 +31,14 @@ public sealed class MafiaMan : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HitBy(other);
+
+    /// <summary>A collider entered the trigger: when it belongs to a vehicle, this one is run over (hurt and thrown); returns true then.</summary>
+    public bool HitBy(Collider other)
     {
-        if (RunOver.VehicleOf(other) is null) return;
+        if (RunOver.VehicleOf(other) is null) return false;
         runOver = true;
         RunOver.Apply(other, GetComponent<Damageable>());
+        return true;
     }
 }

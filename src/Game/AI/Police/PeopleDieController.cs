@@ -53,9 +53,14 @@ public sealed class PeopleDieController : Behaviour
     /// <inheritdoc />
     protected override void OnCollisionEnter(Collision collision)
     {
-        var hitter = collision.collider;
-        if (RunOver.VehicleOf(hitter!) is not { } vehicle) return;
-        var h = hitter!.transform;
+        if (collision.collider is { } hitter) HitBy(hitter);
+    }
+
+    /// <summary>Something ran into the pedestrian: when it belongs to a vehicle, the body is let go, thrown and spun, and it dies.</summary>
+    public void HitBy(Collider hitter)
+    {
+        if (RunOver.VehicleOf(hitter) is not { } vehicle) return;
+        var h = hitter.transform;
         if (Crimes.IsPlayersVehicle(vehicle.gameObject)) Crimes.Report(CrimeKind.PedestrianHurt, transform.position);
         Release();
         if (body is not null)

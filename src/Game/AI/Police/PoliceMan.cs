@@ -42,11 +42,15 @@ public sealed class PoliceMan : Behaviour
     public static bool RoamingFreely => MissionCurrentData.Instance is { } data && data.IsAlive() && data.current == 0;
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HitBy(other);
+
+    /// <summary>A collider entered the trigger: when it belongs to a vehicle, this one is run over (hurt and thrown); returns true then.</summary>
+    public bool HitBy(Collider other)
     {
-        if (RunOver.VehicleOf(other) is null) return;
+        if (RunOver.VehicleOf(other) is null) return false;
         runOver = true;
         RunOver.Apply(other, GetComponent<Damageable>());
         Crimes.ReportRunOver(other, transform.position);
+        return true;
     }
 }
