@@ -1,0 +1,43 @@
+using IronShore.Engine;
+using IronShore.Game.Tests.City;
+using IronShore.Kit.Traffic;
+using Lodestar;
+
+namespace IronShore.Game.Tests.Police;
+
+public sealed class PoliceDispatchTests
+{
+    [Fact]
+    public void A_crime_in_free_roaming_sends_one_car_per_cool_down_and_a_far_car_blast_is_not_his()
+    {
+        using var rig = new PoliceRig();
+        var road = CityFixtures.Road(400f, lanes: 2, step: 10f, direction: PathDirection.Forward);
+        var controller = new GameObject("Police").AddComponent<PoliceArmyController>();
+        controller.policeTemplate = GameObject.CreateTemplate("PoliceCarTemplate");
+        var dispatch = controller.gameObject.AddComponent<PoliceDispatch>();
+        dispatch.controller = controller;
+        dispatch.roads = [road];
+        dispatch.coolDown = 1f;
+        dispatch.maxCars = 5;
+        rig.OnFoot(new Vector3(0f, 0f, 150f));
+        rig.Step();
+
+        rig.Mission.current = 2;
+        Crimes.Report(CrimeKind.PedestrianHurt, Vector3.Zero);
+        Assert.Empty(Cars(road));
+
+        rig.Mission.current = 0;
+        Assert.NotNull(dispatch.OnCrime(CrimeKind.OfficerHurt, Vector3.Zero));
+        Crimes.Report(CrimeKind.PedestrianHurt, Vector3.Zero); // within the cool-down
+        Assert.Single(Cars(road));
+
+        rig.Step(60);
+        Crimes.Report(CrimeKind.CarBlownUp, new Vector3(0f, 0f, 150f + dispatch.carBlastRadius + 1f));
+        Assert.Single(Cars(road));
+        Crimes.Report(CrimeKind.CarBlownUp, new Vector3(0f, 0f, 160f));
+        Assert.Equal(2, Cars(road).Count);
+    }
+
+    static List<MovePath> Cars(WalkPath road) =>
+        road.par is null ? [] : Enumerable.Range(0, road.par.transform.childCount).Select(i => road.par.transform.GetChild(i).GetComponent<MovePath>()!).ToList();
+}
