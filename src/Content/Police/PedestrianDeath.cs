@@ -1,9 +1,10 @@
 using IronShore.Engine;
+using IronShore.Game.Rules;
 using Lodestar;
 
 namespace IronShore.Content.PoliceArmy;
 
-/// <summary>What a passer-by needs to be hurt, killed and mourned by the police: a damage component, its death, and a witness that reports the player's hits.</summary>
+/// <summary>What a passer-by needs to be hurt, killed and mourned by the police: a damage component, its death, a witness that reports the player's hits, and the bystanders' damage rules.</summary>
 public static class PedestrianDeath
 {
     /// <summary>A passer-by's health: a pistol shot or a car at speed kills.</summary>
@@ -21,6 +22,7 @@ public static class PedestrianDeath
         witness.kind = CrimeKind.PedestrianHurt;
         damageable.onDamageMessageReceivers.Add(witness);
         root.AddComponent<PeopleDieController>();
+        DamageRules.AddFor(root);
         if (root.GetComponent<Rigidbody>() is { } body) body.mass = Mass;
     }
 }

@@ -38,6 +38,25 @@ public sealed class PoliceDispatchTests
         Assert.Equal(2, Cars(road).Count);
     }
 
+    [Fact]
+    public void The_players_hits_on_a_witness_are_reported_and_others_are_not()
+    {
+        using var rig = new PoliceRig();
+        var reports = new List<CrimeKind>();
+        Crimes.listener = (kind, _) => reports.Add(kind);
+        var victim = new GameObject("Passer-by");
+        var damage = victim.AddComponent<Damageable>();
+        var witness = victim.AddComponent<CrimeWitness>();
+        damage.onDamageMessageReceivers.Add(witness);
+        var playersGun = rig.Player.gameObject.CreateChild("Gun").AddComponent<BoxCollider>();
+        var stranger = new GameObject("Stranger").AddComponent<BoxCollider>();
+
+        damage.ApplyDamage(new DamageMessage { damager = stranger, amount = 1 });
+        Assert.Empty(reports);
+        damage.ApplyDamage(new DamageMessage { damager = playersGun, amount = 1 });
+        Assert.Equal([CrimeKind.PedestrianHurt], reports);
+    }
+
     static List<MovePath> Cars(WalkPath road) =>
         road.par is null ? [] : Enumerable.Range(0, road.par.transform.childCount).Select(i => road.par.transform.GetChild(i).GetComponent<MovePath>()!).ToList();
 }
