@@ -142,7 +142,8 @@ public static class PoliceTemplates
         body.isKinematic = true;
         body.useGravity = false;
         root.AddComponent<CensusMember>().kind = CensusKind.Police;
-        CarSwapSetup.MakeSwappable(root, 0);
+        // Taken over, it becomes the drivable army truck.
+        CarSwapSetup.MakeSwappable(root, 0).playerCarTemplate = VehicleTemplates.Template(VehicleKind.Truck);
 
         var lamps = RoofLamps(root, 2.62f, new Vector3(0f, 0f, 2.3f));
         var siren = Siren(root);
