@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using IronShore.Content;
 using IronShore.Content.AI;
 using IronShore.Engine;
+using IronShore.Game.Census;
 using IronShore.Game.Launch;
 using IronShore.Kit.Traffic;
 using Lodestar;
@@ -10,7 +11,7 @@ namespace IronShore.Bench.Police;
 
 /// <summary>
 /// The crowded open map for one 60 fps frame, as a player meets it in free roaming: 60 soldiers (two lines of 30, allies
-/// and enemy soldiers) in a fire fight by a downtown street, 40 traffic cars and 30 pedestrians on the city's roads and
+/// and enemy soldiers) in a fire fight 30 m apart across the player on open farmland, 40 traffic cars and 30 pedestrians on the city's roads and
 /// pavements, and a police car chasing the player (its braking distance set to 0 so the chase never ends). Everybody is
 /// invulnerable, so each frame is the same fight. Simulation only, no drawing. Goal: under 2 ms, nothing allocated.
 /// </summary>
@@ -37,9 +38,9 @@ public class CrowdedMapBenchmarks
         SceneManager.LoadScene("Game");
         host.Run(240);
 
-        // At a kerb of the town's east-west street.
+        // On open farmland east of the start, where nothing blocks the soldiers' sight; the traffic drives the whole network.
         var player = PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player");
-        var at = new Vector3(215f, 0f, 197f);
+        var at = new Vector3(300f, 0f, -200f);
         var body = player.GetComponent<CharacterController>()!;
         body.enabled = false;
         player.transform.position = at with { Y = Ground(at) };
@@ -49,8 +50,8 @@ public class CrowdedMapBenchmarks
 
         Trim(TrafficSpace.Cars.Select(c => c.gameObject).ToList(), Cars);
         Trim(TrafficSpace.People.Select(p => p.gameObject).ToList(), People);
-        Line(SoldierKind.Ally, player.alliedCharacterHolder!, at + new Vector3(0f, 0f, -30f), 0f);
-        Line(SoldierKind.EnemySoldier, player.characterHolder!, at + new Vector3(0f, 0f, 40f), 180f);
+        Line(SoldierKind.Ally, player.alliedCharacterHolder!, at + new Vector3(0f, 0f, -15f), 0f);
+        Line(SoldierKind.EnemySoldier, player.characterHolder!, at + new Vector3(0f, 0f, 15f), 180f);
 
         Crimes.Report(CrimeKind.PedestrianHurt, player.transform.position);
         host.Step();
@@ -60,6 +61,7 @@ public class CrowdedMapBenchmarks
         // Into the fight and the chase, with every pool warm.
         host.Run(900);
         if (!police.IsAlive() || !police.inPursuit) throw new InvalidOperationException("the police car is not chasing");
+        if (GameCensus.shots == 0) throw new InvalidOperationException("the soldiers are not fighting");
     }
 
     static float Ground(Vector3 at) => IronShore.Engine.Physics.Raycast(at with { Y = 200f }, -Vector3.UnitY, out var hit, 400f) ? hit.point.Y : at.Y;

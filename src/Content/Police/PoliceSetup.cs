@@ -66,9 +66,9 @@ public static class PoliceSetup
         {
             var point = corners.CreateChild($"Corner{i}");
             point.transform.position = ground.At(GangsterCorners[i]);
-            var spawner = point.AddComponent<FreeGameSpawnPoint>();
-            spawner.template = gangster;
-            spawner.spawnDistanceToPlayer = GangsterSpawnDistance;
+            var corner = point.AddComponent<GangsterCorner>();
+            corner.template = gangster;
+            corner.spawnDistance = GangsterSpawnDistance;
         }
         return controller;
     }

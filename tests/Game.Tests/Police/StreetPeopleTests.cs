@@ -57,6 +57,32 @@ public sealed class StreetPeopleTests
     }
 
     [Fact]
+    public void A_corner_brings_a_gangster_when_the_player_comes_near_and_another_only_after_a_wait_and_his_going_away()
+    {
+        using var rig = new PoliceRig();
+        var template = GameObject.CreateTemplate("Gangster");
+        template.AddComponent<MafiaMan>();
+        var corner = new GameObject("Corner").AddComponent<GangsterCorner>();
+        corner.template = template;
+        rig.OnFoot(new Vector3(61f, 0f, 0f));
+        rig.Step(2);
+        Assert.Null(corner.current);
+        rig.OnFoot(new Vector3(59f, 0f, 0f));
+        rig.Step(2);
+        var first = corner.current!;
+        Assert.Same(rig.Characters.transform, first.transform.parent);
+
+        EngineObject.Destroy(first);
+        rig.Step(60 * 25); // past the wait, but he never left
+        Assert.Null(corner.current);
+        rig.OnFoot(new Vector3(70f, 0f, 0f));
+        rig.Step(2);
+        rig.OnFoot(new Vector3(50f, 0f, 0f));
+        rig.Step(2);
+        Assert.NotNull(corner.current);
+    }
+
+    [Fact]
     public void A_run_over_is_100_damage_thrown_along_the_vehicle_and_only_vehicles_run_people_over()
     {
         using var rig = new PoliceRig();
