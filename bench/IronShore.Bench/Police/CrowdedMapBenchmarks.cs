@@ -22,6 +22,10 @@ public class CrowdedMapBenchmarks
 
     HeadlessHost host = null!;
 
+    /// <summary>With the police car chasing, or without it (the rest of the crowd alone).</summary>
+    [Params(false, true)]
+    public bool Chase { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -53,14 +57,18 @@ public class CrowdedMapBenchmarks
         Line(SoldierKind.Ally, player.alliedCharacterHolder!, at + new Vector3(0f, 0f, -15f), 0f);
         Line(SoldierKind.EnemySoldier, player.characterHolder!, at + new Vector3(0f, 0f, 15f), 180f);
 
-        Crimes.Report(CrimeKind.PedestrianHurt, player.transform.position);
-        host.Step();
-        var police = EngineObject.FindObjectOfType<Lodestar.Police>() ?? throw new InvalidOperationException("no police car came");
-        police.brakingDistance = 0f;
-        police.chaseDistance = police.basicChaseDistance = 10000f;
+        Lodestar.Police? police = null;
+        if (Chase)
+        {
+            Crimes.Report(CrimeKind.PedestrianHurt, player.transform.position);
+            host.Step();
+            police = EngineObject.FindObjectOfType<Lodestar.Police>() ?? throw new InvalidOperationException("no police car came");
+            police.brakingDistance = 0f;
+            police.chaseDistance = police.basicChaseDistance = 10000f;
+        }
         // Into the fight and the chase, with every pool warm.
         host.Run(900);
-        if (!police.IsAlive() || !police.inPursuit) throw new InvalidOperationException("the police car is not chasing");
+        if (Chase && (!police.IsAlive() || !police!.inPursuit)) throw new InvalidOperationException("the police car is not chasing");
         if (GameCensus.shots == 0) throw new InvalidOperationException("the soldiers are not fighting");
     }
 
