@@ -78,6 +78,23 @@ public sealed class PursuitVehicleTests
     }
 
     [Fact]
+    public void A_stopped_army_vehicle_settles_to_the_origin_of_what_lies_below_it()
+    {
+        using var rig = new PoliceRig();
+        var ground = new GameObject("Road");
+        ground.transform.position = new Vector3(0f, 1.5f, 0f);
+        var box = ground.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, -1f, 0f); // its top face at 1 m, under its origin
+        box.size = new Vector3(100f, 1f, 100f);
+        var army = rig.Vehicle(new Vector3(0f, 4f, 0f), army: true, braking: 18f);
+        rig.OnFoot(new Vector3(0f, 0f, 12f));
+        rig.Step(2);
+        Assert.False(army.active);
+        Assert.Equal(1.5f, army.transform.position.Y, 3);
+        Assert.Equal(18f, army.navMeshAgent!.stoppingDistance);
+    }
+
+    [Fact]
     public void With_no_player_position_the_last_distance_decides_the_removal()
     {
         using var rig = new PoliceRig();
