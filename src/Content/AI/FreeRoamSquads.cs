@@ -26,16 +26,16 @@ public static class FreeRoamSquads
         new("CrossroadsAllies", SoldierKind.Ally, 4, new Vector2(44f, -196f), new Vector2(40f, -172f)),
         new("CrossroadsPatrol", SoldierKind.EnemySoldier, 4, new Vector2(64f, -118f), new Vector2(58f, -150f)),
         // The landing beach and the bunker line above it.
-        new("BeachLanding", SoldierKind.Ally, 4, new Vector2(-12f, -468f), new Vector2(-10f, -436f)),
-        new("BunkersWest", SoldierKind.EnemySoldier, 3, new Vector2(-92f, -372f), new Vector2(-60f, -392f)),
-        new("BunkersEast", SoldierKind.EnemySoldier, 3, new Vector2(92f, -372f), new Vector2(40f, -398f)),
+        new("BeachLanding", SoldierKind.Ally, 4, new Vector2(-6f, -466f), new Vector2(0f, -422f)),
+        new("BunkersWest", SoldierKind.EnemySoldier, 3, new Vector2(-50f, -378f), new Vector2(-25f, -402f)),
+        new("BunkersEast", SoldierKind.EnemySoldier, 3, new Vector2(50f, -378f), new Vector2(25f, -404f)),
         // The village and the gangsters in its lanes.
-        new("VillageGuard", SoldierKind.Ally, 3, new Vector2(-270f, -176f), new Vector2(-290f, -176f)),
-        new("VillageGang", SoldierKind.Gangster, 4, new Vector2(-360f, -150f), new Vector2(-330f, -172f)),
+        new("VillageGuard", SoldierKind.Ally, 3, new Vector2(-262f, -170f), new Vector2(-288f, -170f)),
+        new("VillageGang", SoldierKind.Gangster, 4, new Vector2(-350f, -170f), new Vector2(-312f, -170f)),
         // The city's outskirts: assault troops and gunmen at the edge of the grid, allies on the coast road.
-        new("OutskirtsAllies", SoldierKind.Ally, 3, new Vector2(20f, 150f), new Vector2(30f, 186f)),
+        new("OutskirtsAllies", SoldierKind.Ally, 3, new Vector2(24f, 166f), new Vector2(40f, 200f)),
         new("OutskirtsSwat", SoldierKind.EnemySwat, 4, new Vector2(96f, 176f), new Vector2(62f, 194f)),
-        new("OutskirtsGunmen", SoldierKind.EnemyMafia, 3, new Vector2(96f, 286f), new Vector2(60f, 280f)),
+        new("OutskirtsGunmen", SoldierKind.EnemyMafia, 3, new Vector2(64f, 262f), new Vector2(58f, 224f)),
         // The headquarters compound's gate.
         new("CompoundGate", SoldierKind.EnemySoldier, 4, new Vector2(-20f, 520f), new Vector2(0f, 455f)),
         new("CompoundSwat", SoldierKind.EnemySwat, 2, new Vector2(30f, 500f), new Vector2(14f, 460f)),

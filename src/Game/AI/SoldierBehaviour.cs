@@ -125,6 +125,10 @@ public abstract class SoldierBehaviour : Behaviour, IMessageReceiver
             enabled = false;
             return;
         }
+        // Without these it still runs, but cannot shoot or be heard when hit: a template fault worth a line each.
+        IronShore.Game.Required.Check(this, rangeWeapon, nameof(rangeWeapon));
+        IronShore.Game.Required.Check(this, hitAudio, nameof(hitAudio));
+        IronShore.Game.Required.Check(this, deathAudio, nameof(deathAudio));
         originalPosition = transform.position;
         m_Animator!.Play(hashIdleState, 0, Random.value);
         LinkStates(m_Animator);
