@@ -37,6 +37,7 @@ public static class GameScene
         var missionHolder = new GameObject("Missions");
         var missions = MissionTemplates.CreateAll(map);
         FreeRoamSquads.AddTo(missions[0]);
+        StealVehicles.Add(missions);
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.

@@ -193,6 +193,7 @@ public static class VehicleTemplates
     {
         var holder = Part(root, CamerasName, Vector3.Zero);
         var changer = holder.AddComponent<CameraChanger>();
+        holder.AddComponent<VehicleCameraSwitchLink>().cameras = changer;
         var chase = CameraObject(holder, ChaseCameraName, new Vector3(0f, shape.chaseHeight, -shape.chaseDistance), 0.3f);
         var follow = chase.AddComponent<VehicleChaseCamera>();
         follow.target = root.transform;

@@ -4,7 +4,10 @@ using IronShore.Game;
 
 namespace IronShore.Content.Vehicles;
 
-/// <summary>A development scene with every vehicle kind parked in a row on a yard, seen from a camera at the front corner.</summary>
+/// <summary>
+/// A development scene with every vehicle kind parked in a row on a yard, seen from a camera at the front corner;
+/// IRONSHORE_YARD_CLOSE=1 looks at the first car up close, IRONSHORE_YARD_BLAST=1 blows it up after a second.
+/// </summary>
 public static class VehicleTestScene
 {
     /// <summary>The scene's name for <c>--scene</c>.</summary>
@@ -24,12 +27,19 @@ public static class VehicleTestScene
         box.size = new Vector3(200f, 1f, 200f);
         box.center = new Vector3(0f, -0.5f, 0f);
 
+        // The vehicles' rules look for the scene's changer: one with a stand-in for the character, away from the row.
+        var standIn = new GameObject("StandIn");
+        standIn.transform.position = new Vector3(0f, 0f, -60f);
+        VehicleChangerSetup.Add(standIn, standIn.CreateChild("Rig"), null);
+
         var kinds = Enum.GetValues<VehicleKind>();
         for (var i = 0; i < kinds.Length; i++)
         {
             var kind = kinds[i];
             var at = new Vector3((i - (kinds.Length - 1) * 0.5f) * 5.5f, VehicleShapes.Of(kind).rideHeight + 0.2f, 0f);
-            EngineObject.Instantiate(VehicleTemplates.Template(kind), at, QuaternionX.Euler(0f, 125f, 0f)).name = kind.ToString();
+            var vehicle = EngineObject.Instantiate(VehicleTemplates.Template(kind), at, QuaternionX.Euler(0f, 125f, 0f));
+            vehicle.name = kind.ToString();
+            if (i == 0 && Environment.GetEnvironmentVariable("IRONSHORE_YARD_BLAST") is not null) vehicle.AddComponent<YardBlast>();
         }
 
         var view = new GameObject("Camera") { tag = Tags.MainCamera };

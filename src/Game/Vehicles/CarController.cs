@@ -1,6 +1,7 @@
 using IronShore.Engine;
 using IronShore.Game.Packages.Vehicles;
 using IronShore.Game.Missions;
+using IronShore.Game.Missions.Objectives;
 using Lodestar;
 
 namespace IronShore.Game.Vehicles;
@@ -65,6 +66,7 @@ public sealed class CarController : Behaviour
         if (GetComponent<VehicleController>() is { } controller)
         {
             changer?.Remove(controller);
+            controller.ReleaseBody();
             Destroy(controller);
         }
         else changer?.vehiclesOther.Remove(gameObject);
@@ -95,7 +97,7 @@ public sealed class CarController : Behaviour
         Destroy(gameObject, WreckLifetime);
 
         // 6. A car the player was to steal is lost.
-        if (IsStealTarget())
+        if (GetComponent<StealTarget>() is not null)
         {
             if (GameManager.Instance.IsAlive()) GameManager.Instance!.MissionFailed();
             else EngineLog.Error($"The car to steal {name} blew up, but there is no mission controller to fail the mission.");
@@ -107,14 +109,6 @@ public sealed class CarController : Behaviour
         var source = t.position;
         var player = vc.characterControllerObject;
         Invoke(() => HurtThrownPlayer(player, source), EjectDelay);
-    }
-
-    // The steal objective's component is matched by name so the car needs no reference to the mission code.
-    bool IsStealTarget()
-    {
-        foreach (var b in GetComponents<Behaviour>())
-            if (b.GetType().Name == "StealTarget") return true;
-        return false;
     }
 
     void HurtThrownPlayer(GameObject? player, Vector3 source)

@@ -1,6 +1,7 @@
 using System.Collections;
 using IronShore.Engine;
 using IronShore.Game.Controls;
+using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Packages.Vehicles;
 using IronShore.Game.UI;
 
@@ -192,6 +193,7 @@ public sealed class CharacterVehicleChanger : Behaviour
         nearVehicle = false;
         changeVehicle = false;
         Guard();
+        vehicle.GetComponent<StealTarget>()?.Entered();
         SetObstacle(playerVehicle, false);
     }
 
@@ -209,6 +211,7 @@ public sealed class CharacterVehicleChanger : Behaviour
         changeVehicle = false;
         insideVehicle = true;
         Guard();
+        vehicle.GetComponent<StealTarget>()?.Entered();
     }
 
     void Enter(CarSwap swap)

@@ -20,4 +20,6 @@ public sealed class VehicleTable
     [TunableRange(0, 100)] public float runOverDamagePerSpeed = 4f;
     /// <summary>How many cars and trucks stand parked around the open map.</summary>
     [TunableRange(0, 200)] public int parkedVehicles = 24;
+    /// <summary>The vehicles the steal missions send the player for.</summary>
+    public List<StealVehicleSpot> stealVehicles = new();
 }

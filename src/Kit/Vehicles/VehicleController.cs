@@ -42,6 +42,7 @@ public sealed class VehicleController : Behaviour
     float steer;
     float parkedFor;
     bool parked;
+    bool released;
     int groundedLastStep;
 
     /// <summary>Turns the vehicle's reaction to its input on (waking it) or off (letting go of every pedal).</summary>
@@ -100,11 +101,32 @@ public sealed class VehicleController : Behaviour
         }
     }
 
+    /// <inheritdoc />
+    // Switched off (the driver got out), the wheels hold nothing up: the body is held where it stands instead of
+    // dropping onto its belly, until the controller is switched on again.
+    protected override void OnDisable()
+    {
+        if (released || body is null || body.IsDestroyed) return;
+        parked = true;
+        body.isKinematic = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => WakeUp();
+
+    /// <summary>Lets go of the body for good (a wreck): it falls and tumbles as a plain rigid body, whatever becomes of this controller.</summary>
+    public void ReleaseBody()
+    {
+        released = true;
+        parked = false;
+        if (body is not null) body.isKinematic = false;
+    }
+
     /// <summary>Starts simulating a parked vehicle again.</summary>
     public void WakeUp()
     {
         parkedFor = 0f;
-        if (!parked || body is null) return;
+        if (!parked || released || body is null) return;
         parked = false;
         body.isKinematic = false;
         foreach (var w in wheels) w.ResetContact();

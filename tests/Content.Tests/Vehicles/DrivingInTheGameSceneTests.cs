@@ -104,7 +104,18 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         Assert.False(controller.enabled);
         var offset = car.transform.InverseTransformPoint(player.transform.position) - boarding;
         Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.3f, $"back out where he got in, relative to the car (off by {offset})");
-        host.Run(30);
+        // Left standing, it stays on its wheels; back in, it drives off again.
+        var height = car.transform.position.Y;
+        host.Run(60);
+        Assert.True(MathF.Abs(car.transform.position.Y - height) < 0.03f, $"stands at {car.transform.position.Y}, left at {height}");
+        Teleport(player, car.transform.Find("EnterExitPoint0")!.position + new Vector3(0f, 0.3f, 0f));
+        host.Run(5);
+        Tap(KeyCode.V);
+        Assert.True(changer.insideVehicle && controller.enabled);
+        keys.Press(KeyCode.W);
+        host.Run(120);
+        keys.Release(KeyCode.W);
+        Assert.True(controller.SpeedKPH > 20f, $"off again at {controller.SpeedKPH} km/h");
         Assert.Empty(test.Errors);
     }
 
@@ -167,5 +178,36 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         paint.GetPropertyBlock(block);
         Assert.True(block.isEmpty, "no colour of its own painted over the traffic car's");
         Assert.Equal(colour.randomColor, paint.material!.color);
+    }
+
+    [Fact]
+    public void Getting_into_the_car_to_steal_sets_its_arrow_going_and_its_wreck_fails_the_mission()
+    {
+        var changer = CharacterVehicleChanger.Instance!;
+        var player = changer.characterControllerObject!;
+        var zone = new GameObject("DropZone");
+        zone.transform.position = new Vector3(0f, 0f, 200f);
+        zone.AddComponent<IronShore.Game.Missions.Objectives.DeliveryTarget>();
+        var car = StartCar;
+        var steal = car.AddComponent<IronShore.Game.Missions.Objectives.StealTarget>();
+        host.Run(2);
+        Teleport(player, car.transform.Find("EnterExitPoint0")!.position + new Vector3(0f, 0.3f, 0f));
+        host.Run(5);
+        Tap(KeyCode.V);
+        Assert.True(steal.InTarget);
+        var heard = 0;
+        IronShore.Game.Missions.Objectives.VehicleCameraSwitch.OnCameraChanged += () => heard++;
+        Tap(KeyCode.C);
+        Assert.Equal(1, heard);
+        Assert.Equal(VehicleTemplates.DriverCameraName, car.GetComponentInChildren<IronShore.Game.Missions.Objectives.IVehicleCameraSwitch>()!.CurrentCameraName);
+        Assert.True(car.transform.Find("Cameras/DriverCamera")!.gameObject.activeSelf);
+
+        var manager = IronShore.Game.Missions.GameManager.Instance!;
+        Assert.False(manager.missionFailedPanel!.activeSelf);
+        var health = car.GetComponent<Damageable>()!;
+        health.ApplyDamage(new DamageMessage { amount = health.maxHitPoints, damageSource = car.transform.position });
+        host.Run(3);
+        Assert.True(car.GetComponent<CarController>()!.Exploded);
+        Assert.True(manager.missionFailedPanel.activeSelf, "the mission fails with the car");
     }
 }
