@@ -10,7 +10,7 @@ namespace IronShore.Desktop.Tests;
 public sealed class RenderTestSceneTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Screenshot_shows_sky_sunlit_and_shaded_faces_cast_shadows_and_culls_far_props()
+    public void Screenshot_shows_sky_sunlit_and_shaded_faces_cast_shadows_instanced_posts_and_culls_far_props()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -31,6 +31,7 @@ public sealed class RenderTestSceneTests(ITestOutputHelper output)
             ball.shadow + new Vector3(-3f, 0f, -2f),
             RenderTestScene.NearPropPosition,
             RenderTestScene.FarPropPosition,
+            RenderTestScene.PostPositions[1],
         ]);
         var c = pixels.Select(p => image[(int)p.X, image.Height - 1 - (int)p.Y]).ToArray();
         static float Luma((byte r, byte g, byte b) c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
@@ -47,6 +48,11 @@ public sealed class RenderTestSceneTests(ITestOutputHelper output)
 
         Assert.True(IsPropColour(c[4]), $"the near prop is within its layer's draw distance and should show, saw {c[4]}");
         Assert.False(IsPropColour(c[5]), $"the far prop is beyond its layer's draw distance and should be hidden, saw {c[5]}");
+
+        // The posts share one mesh and material: the shadow pass and the lit pass both draw them instanced, and the
+        // first must not spoil the mesh for the second.
+        var post = c[6];
+        Assert.True(post.r > 150 && post.g > 110 && post.b < 80, $"the instanced posts should show their yellow, saw {post}");
     }
 
     void RunGame(string folder, string png)

@@ -46,6 +46,29 @@ public class CombatFrameBenchmarks
         }
     }
 
+    /// <summary>The player fires his rifle ten times a second along the view and throws a grenade every two seconds.</summary>
+    sealed class PlayerFire : Behaviour
+    {
+        public PlayerController player = null!;
+        float shotDebt, grenadeDebt;
+
+        protected override void Update()
+        {
+            shotDebt += 10f * Time.deltaTime;
+            grenadeDebt += 0.5f * Time.deltaTime;
+            var weapon = player.ActiveWeapon!;
+            for (; shotDebt >= 1f; shotDebt -= 1f) weapon.RifleAttack(player.playerCamera!.transform.forward, true);
+            for (; grenadeDebt >= 1f; grenadeDebt -= 1f) player.ThrowGrenade();
+            // Never runs dry, so the frame measured is the same all along.
+            weapon.ammunitionLeft = weapon.maxAmmunition == 0 ? weapon.ammunitionLeft : weapon.maxAmmunition;
+            player.grenadeHolder!.ammunitionLeft = 8;
+        }
+    }
+
+    /// <summary>Whether the player fires too (his rifle through its pool, with its muzzle flash, and grenades).</summary>
+    [Params(false, true)]
+    public bool PlayerFiring { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -66,6 +89,14 @@ public class CombatFrameBenchmarks
         fight.player = Game.Player.PlayerPresence.Target ?? throw new InvalidOperationException("the Game scene has no player");
         fight.bullets = Pool(ProjectileTemplates.EnemyBulletPath, 200);
         fight.rockets = Pool(ProjectileTemplates.RocketPath, 40);
+        // The player stands through the fight: his death and respawn (a fade, the dissolve's material lists) are events,
+        // not the steady frame measured here.
+        (PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player controller")).enableGodMode();
+        if (PlayerFiring)
+        {
+            var player = PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player controller");
+            new GameObject("PlayerFire").AddComponent<PlayerFire>().player = player;
+        }
         // Warm every pool: projectiles, hit effects, explosions.
         host.Run(600);
     }

@@ -142,14 +142,13 @@ public static class SoldierBody
         go.AddComponent<MeshRenderer>().sharedMaterial = MaterialOf(color);
     }
 
-    // One material per colour, shared by every soldier. Drawn one by one: the desktop renderer's instanced path leaves
-    // these animated bodies out (only their shadows showed), so instancing stays off until that is mended.
+    // One material per colour, shared by every soldier, so the repeated body parts are drawn instanced.
     static Material MaterialOf(Color color)
     {
         lock (gate)
         {
             var key = ("Soldier", color);
-            if (!materials.TryGetValue(key, out var m)) materials[key] = m = new Material("Standard") { name = "Soldier " + color, color = color, enableInstancing = false };
+            if (!materials.TryGetValue(key, out var m)) materials[key] = m = new Material("Standard") { name = "Soldier " + color, color = color };
             return m;
         }
     }

@@ -5,7 +5,7 @@ using IronShore.Game;
 
 namespace IronShore.Content.City;
 
-/// <summary>The open map with the living city and no player, seen from a viewpoint (environment variable IRONSHORE_CITY_VIEW: street, junction, village, above).</summary>
+/// <summary>The open map with the living city and no player, seen from a viewpoint (environment variable IRONSHORE_CITY_VIEW: street, junction, village, lights, above).</summary>
 public static class CityPreviewScene
 {
     /// <summary>The scene's name for <c>--scene</c>.</summary>
@@ -20,6 +20,7 @@ public static class CityPreviewScene
         ("street", new Vector2(208f, 183f), new Vector2(262f, 193f), 1.8f),
         ("junction", new Vector2(248f, 210f), new Vector2(262f, 188f), 2.2f),
         ("village", new Vector2(14f, -150f), new Vector2(-8f, -172f), 1.8f),
+        ("lights", new Vector2(254f, 172.5f), new Vector2(252.6f, 179f), 2.6f),
         ("above", new Vector2(225f, 120f), new Vector2(262f, 200f), 70f),
     ];
 
@@ -30,6 +31,8 @@ public static class CityPreviewScene
         SceneLighting.AddSun(50f, 30f);
         var map = EngineObject.Instantiate(OpenMapTemplate.Shared);
         map.name = OpenMapTemplate.RootName;
+        // The traffic cars join the vehicle changer's list of cars one could take.
+        new GameObject("VehicleChanger").AddComponent<IronShore.Game.Packages.Vehicles.VehicleChanger>();
         CityTraffic.Build(player: null);
 
         var name = Environment.GetEnvironmentVariable(ViewVariable) ?? "street";

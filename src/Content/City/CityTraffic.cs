@@ -19,6 +19,7 @@ public static class CityTraffic
     public const string TableFile = "traffic.json";
 
     const float PathStep = 15f;
+    const int FillSeed = 1944;
 
     /// <summary>Builds the city under a new root and returns it; <paramref name="player"/> is the player character the traffic watches (none in a preview without a player).</summary>
     public static GameObject Build(GameObject? player, CityTrafficTable? table = null)
@@ -43,6 +44,8 @@ public static class CityTraffic
         var people = PedestrianTemplates.Create().ToArray();
         var pavements = root.CreateChild("Pavements");
         foreach (var w in CityNetwork.Walks) paths.Add(Pavement(pavements, w, ground, people, table));
+        // The same build fills the city the same way every time the scene loads.
+        for (var i = 0; i < paths.Count; i++) paths[i].fillSeed = FillSeed + i;
 
         root.AddComponent<CityPopulation>().paths = paths.ToArray();
         if (player is not null)
@@ -111,13 +114,10 @@ public static class CityTraffic
         var centre = ground.At(j.Centre);
         var go = parent.CreateChild(j.Name);
         go.SetActive(false);
-        go.layer = Layers.IgnoreRaycast;
         go.transform.position = centre;
-        var zone = go.AddComponent<BoxCollider>();
-        zone.isTrigger = true;
-        zone.center = new Vector3(0f, 2f, 0f);
-        zone.size = new Vector3(12f, 4f, 12f);
         var c = go.AddComponent<SemaphoreSimulatorT>();
+        c.zoneCenter = new Vector3(0f, 2f, 0f);
+        c.zoneSize = new Vector3(12f, 4f, 12f);
         c.greenTime = table.greenTime;
         c.yellowTime = table.yellowTime;
         c.redTime = table.redTime;
@@ -136,12 +136,7 @@ public static class CityTraffic
             // The crossing over this arm's road.
             var zebraAt = j.Centre + arm * CityNetwork.ZebraOffset;
             var zebraGo = go.CreateChild($"Zebra {Compass(arm)}");
-            zebraGo.layer = Layers.IgnoreRaycast;
             zebraGo.transform.SetPositionAndRotation(ground.At(zebraAt), QuaternionX.LookRotation(new Vector3(arm.X, 0f, arm.Y)));
-            var box = zebraGo.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.center = new Vector3(0f, 0.5f, 0f);
-            box.size = new Vector3(12f, 1f, 3f);
             var zebra = zebraGo.AddComponent<SemaphorePeople>();
             zebra.size = new Vector2(12f, 3f);
             zebra.junction = go.transform;

@@ -93,6 +93,7 @@ public static class PedestrianTemplates
         body.isKinematic = true;
         body.useGravity = false;
         root.AddComponent<CensusMember>().kind = CensusKind.Pedestrian;
+        TrafficLightModels.DrawUpTo(root, 250f);
         PoliceArmy.PedestrianDeath.AddTo(root);
         return root;
     }

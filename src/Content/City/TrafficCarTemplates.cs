@@ -35,17 +35,28 @@ public static class TrafficCarTemplates
     public static List<GameObject> Create(Material material, AudioClip horn)
     {
         var all = new List<GameObject>();
-        foreach (var paint in SaloonPaints) all.Add(Car("Saloon", Saloon(paint), paint, new Vector3(1.8f, 1.5f, 4.4f), material, horn));
-        foreach (var paint in VanPaints) all.Add(Car("Van", Van(paint), paint, new Vector3(1.9f, 2.1f, 4.8f), material, horn));
-        foreach (var paint in LorryPaints) all.Add(Lorry(paint, material, horn));
+        var style = 0;
+        foreach (var paint in SaloonPaints) all.Add(Swappable(Car("Saloon", Saloon(paint), paint, new Vector3(1.8f, 1.5f, 4.4f), material, horn), style++));
+        foreach (var paint in VanPaints) all.Add(Swappable(Car("Van", Van(paint), paint, new Vector3(1.9f, 2.1f, 4.8f), material, horn), style++));
+        foreach (var paint in LorryPaints) all.Add(Swappable(Lorry(paint, material, horn), style++));
         foreach (var paint in BicyclePaints) all.Add(Bicycle(paint, material));
+        foreach (var t in all) TrafficLightModels.DrawUpTo(t, 450f);
         return all;
+    }
+
+    // The player can take a traffic car: getting in swaps it for a drivable car in its paint. The swap tags a car as a
+    // vehicle; a traffic car keeps the tag the crossings know it by.
+    static GameObject Swappable(GameObject car, int style)
+    {
+        car.CreateChild("Paint").AddComponent<TrafficPaint>().randomColor = car.GetComponent<TrafficCarTakeover>()!.bodyColour;
+        Vehicles.CarSwapSetup.MakeSwappable(car, style);
+        car.tag = SemaphoreSimulator.CarTag;
+        return car;
     }
 
     static GameObject Car(string kind, Mesh mesh, Color paint, Vector3 size, Material material, AudioClip horn)
     {
         var car = Body($"{kind} {Palette(paint)}", mesh, size, material, SemaphoreSimulator.CarTag);
-        car.AddComponent<CensusMember>().kind = CensusKind.Vehicle;
         car.AddComponent<TrafficCarTakeover>().bodyColour = paint;
         var source = car.AddComponent<AudioSource>();
         source.clip = horn;

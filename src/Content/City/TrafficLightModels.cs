@@ -14,32 +14,50 @@ internal sealed class TrafficLightModels
 {
     static readonly Color Iron = new(0.13f, 0.14f, 0.13f);
 
-    // Many copies of one mesh would be drawn instanced, and the desktop renderer's instanced draw shows them washed out
-    // (pale, as if lit by the sky alone); the city's objects are drawn one by one.
     readonly Material iron = Solid(Iron, "Light Post");
     readonly Material visor = Solid(new Color(0.08f, 0.08f, 0.08f), "Lamp Visor");
-    readonly Mesh lamp;
+    readonly Mesh redLamp, yellowLamp, greenLamp;
     readonly Mesh carPost;
     readonly Mesh peoplePost;
 
-    public readonly Texture RedDim = Lens("Red Dim", new Color(0.22f, 0.05f, 0.04f));
-    public readonly Texture RedLit = Lens("Red Lit", new Color(1f, 0.16f, 0.1f));
-    public readonly Texture YellowDim = Lens("Yellow Dim", new Color(0.22f, 0.16f, 0.03f));
-    public readonly Texture YellowLit = Lens("Yellow Lit", new Color(1f, 0.78f, 0.15f));
-    public readonly Texture GreenDim = Lens("Green Dim", new Color(0.04f, 0.17f, 0.07f));
-    public readonly Texture GreenLit = Lens("Green Lit", new Color(0.25f, 1f, 0.4f));
+    // Two textures serve every lens: one texel per colour, lit or dim, each lens's UVs on its own colour. Both are on
+    // show from the first frame (some lamps lit, some not), so a lamp lighting later never brings a texture the renderer
+    // has not uploaded yet.
+    public readonly Texture Lit = Lenses("Lenses Lit", new Color(1f, 0.16f, 0.1f), new Color(1f, 0.78f, 0.15f), new Color(0.25f, 1f, 0.4f));
+    public readonly Texture Dim = Lenses("Lenses Dim", new Color(0.22f, 0.05f, 0.04f), new Color(0.22f, 0.16f, 0.03f), new Color(0.04f, 0.17f, 0.07f));
 
     public TrafficLightModels()
     {
-        lamp = LampMesh();
+        redLamp = LampMesh(0);
+        yellowLamp = LampMesh(1);
+        greenLamp = LampMesh(2);
         carPost = Post(3.6f, 0.42f, 1.25f);
         peoplePost = Post(2.6f, 0.36f, 0.85f);
     }
 
-    /// <summary>A lit material of one colour that is never drawn instanced.</summary>
-    public static Material Solid(Color colour, string name) => new("Standard") { name = name, color = colour, enableInstancing = false };
+    /// <summary>
+    /// Puts every renderer under <paramref name="root"/> in one level of detail drawn up to <paramref name="distance"/>:
+    /// nothing is drawn farther, and the renderer uploads a group's meshes with the map's when the map is first drawn,
+    /// so a car or a walker coming into view later does not stop a frame to upload (and allocate).
+    /// </summary>
+    public static void DrawUpTo(GameObject root, float distance)
+    {
+        var group = root.AddComponent<LODGroup>();
+        group.SetLODs([new LOD(distance, root.GetComponentsInChildren<Renderer>(includeInactive: true))]);
+    }
 
-    static Texture Lens(string name, Color c) => Texture2D.Solid(c, name);
+    /// <summary>A lit material of one colour.</summary>
+    public static Material Solid(Color colour, string name) => Material.Lit(colour, name);
+
+    static Texture Lenses(string name, Color red, Color yellow, Color green)
+    {
+        var t = new Texture2D(3, 1, name);
+        t.SetPixel(0, 0, red);
+        t.SetPixel(1, 0, yellow);
+        t.SetPixel(2, 0, green);
+        t.Apply();
+        return t;
+    }
 
     static Mesh Post(float height, float width, float headHeight)
     {
@@ -49,8 +67,8 @@ internal sealed class TrafficLightModels
         return b.Build("Light Post");
     }
 
-    // Visor round the lens (sub-mesh 0) and the lens facing +z (sub-mesh 1).
-    static Mesh LampMesh()
+    // Visor round the lens (sub-mesh 0) and the lens facing +z (sub-mesh 1), its UVs on texel `colour` of the lens textures.
+    static Mesh LampMesh(int colour)
     {
         var visor = new MapMeshBuilder();
         visor.Box(new Vector3(0f, 0.15f, 0.1f), new Vector3(0.32f, 0.04f, 0.16f), Color.white);
@@ -65,6 +83,7 @@ internal sealed class TrafficLightModels
             vertices = [.. a.vertices, .. b.vertices],
             normals = [.. a.normals, .. b.normals],
             colors = [.. a.colors, .. b.colors],
+            uv = Enumerable.Repeat(new Vector2((colour + 0.5f) / 3f, 0.5f), a.vertexCount + b.vertexCount).ToArray(),
         };
         mesh.subMeshCount = 2;
         mesh.SetTriangles(a.triangles, 0);
@@ -78,12 +97,11 @@ internal sealed class TrafficLightModels
     {
         var go = Standing(parent, name, at, facing, carPost);
         var head = go.AddComponent<TLGraphicsControl1>();
-        head.mshR = Lamp(go, "Red", 3.6f + 0.9f, RedDim);
-        head.mshY = Lamp(go, "Yellow", 3.6f + 0.52f, YellowDim);
-        head.mshG = Lamp(go, "Green", 3.6f + 0.14f, GreenDim);
-        head.redG = RedLit;
-        head.yellowG = YellowLit;
-        head.greenG = GreenLit;
+        head.mshR = Lamp(go, "Red", 3.6f + 0.9f, redLamp);
+        head.mshY = Lamp(go, "Yellow", 3.6f + 0.52f, yellowLamp);
+        head.mshG = Lamp(go, "Green", 3.6f + 0.14f, greenLamp);
+        head.redG = head.yellowG = head.greenG = Lit;
+        DrawUpTo(go, 350f);
         return head;
     }
 
@@ -96,16 +114,16 @@ internal sealed class TrafficLightModels
         back.transform.localRotation = QuaternionX.Euler(0f, 180f, 0f);
         head.secondSide = PeopleLamps(back);
         head.twoSided = true;
+        DrawUpTo(go, 250f);
         return head;
     }
 
     TLGraphicsControl1 PeopleLamps(GameObject go)
     {
         var head = go.AddComponent<TLGraphicsControl1>();
-        head.mshR = Lamp(go, "Red", 2.6f + 0.55f, RedDim);
-        head.mshG = Lamp(go, "Green", 2.6f + 0.17f, GreenDim);
-        head.redG = RedLit;
-        head.greenG = GreenLit;
+        head.mshR = Lamp(go, "Red", 2.6f + 0.55f, redLamp);
+        head.mshG = Lamp(go, "Green", 2.6f + 0.17f, greenLamp);
+        head.redG = head.greenG = Lit;
         return head;
     }
 
@@ -122,14 +140,14 @@ internal sealed class TrafficLightModels
         return go;
     }
 
-    MeshRenderer Lamp(GameObject head, string name, float height, Texture unlit)
+    MeshRenderer Lamp(GameObject head, string name, float height, Mesh lamp)
     {
         var go = head.CreateChild(name);
         go.layer = Layers.Prop;
         go.transform.localPosition = new Vector3(0f, height, 0.16f);
         go.AddComponent<MeshFilter>().sharedMesh = lamp;
         var lens = Material.Unlit(Color.white, name + " Lens");
-        lens.mainTexture = unlit;
+        lens.mainTexture = Dim;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterials = [visor, lens];
         renderer.castShadows = false;

@@ -21,8 +21,8 @@ public static class ProjectileTemplates
     public const int EnemyTargets = (1 << Layers.Player) | (1 << Layers.Ally) | (1 << Layers.Vehicle);
     /// <summary>What the player's fire hurts: enemies, bystanders and vehicles.</summary>
     public const int PlayerTargets = (1 << Layers.Enemy) | (1 << Layers.People) | (1 << Layers.Vehicle);
-    /// <summary>What a blast hurts: everyone and every vehicle.</summary>
-    public const int BlastTargets = EnemyTargets | PlayerTargets;
+    /// <summary>What a blast hurts: everyone, every vehicle and the props that break.</summary>
+    public const int BlastTargets = EnemyTargets | PlayerTargets | (1 << Layers.Prop);
 
     /// <summary>Registers the projectile and effect templates, each built once when first loaded.</summary>
     public static void Register()

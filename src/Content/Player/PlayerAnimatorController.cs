@@ -20,9 +20,28 @@ public static class PlayerAnimatorController
             c.AddParameter(t, AnimatorControllerParameterType.Trigger);
 
         BuildBaseLayer(c.AddLayer(Names.BaseLayer).stateMachine);
-        c.AddLayer(Names.RangedWeaponLayer).stateMachine.AddState(Names.Idle);
+        BuildRangedWeaponLayer(c.AddLayer(Names.RangedWeaponLayer));
         c.AddLayer(Names.RangedWeaponAirborneLayer).stateMachine.AddState(Names.Idle);
         return c;
+    }
+
+    /// <summary>The name of the ranged weapon layer's firing state.</summary>
+    public const string ShootState = "Shoot";
+
+    // The arms and chest hold the gun up over whatever the legs do; holding fire plays the shot, once per cycle at the
+    // weapon's fire rate. Each cycle leaves the state at its end (after the shot's end event), so letting go always stops
+    // the firing, and returns to it while fire is still held.
+    static void BuildRangedWeaponLayer(AnimatorControllerLayer layer)
+    {
+        layer.bodyMask = HumanoidRig.UpperBody;
+        var sm = layer.stateMachine;
+        var idle = sm.AddState(Names.Idle, HumanoidClips.RifleIdle);
+        sm.defaultState = idle;
+        var shoot = sm.AddState(ShootState, HumanoidClips.RifleShoot);
+        shoot.speedParameter = Names.FireRate;
+        shoot.AddStateMachineBehaviour<RifleShotEndSMB>();
+        idle.AddTransition(shoot).AddCondition(AnimatorConditionMode.If, 0f, Names.RifleAttack).WithDuration(0f);
+        shoot.AddTransition(idle).WithExitTime(0.98f).WithDuration(0f);
     }
 
     static void BuildBaseLayer(AnimatorStateMachine sm)
@@ -84,7 +103,7 @@ public static class PlayerAnimatorController
         combo2.AddTransition(combo3).AddCondition(AnimatorConditionMode.If, 0f, Names.MeleeAttack).WithExitTime(0.5f).WithDuration(0.05f);
         foreach (var combo in new[] { combo1, combo2, combo3 })
             combo.AddTransition(locomotion).WithExitTime(0.95f).WithDuration(0.15f);
-        var grenade = sm.AddState(Names.TossGrenade, HumanoidClips.Combo1);
+        var grenade = sm.AddState(Names.TossGrenade, HumanoidClips.GrenadeToss);
         locomotion.AddTransition(grenade).AddCondition(AnimatorConditionMode.If, 0f, Names.Grenade).WithDuration(0.05f);
         grenade.AddTransition(locomotion).WithExitTime(0.9f).WithDuration(0.15f);
     }

@@ -69,6 +69,7 @@ public static class PlayerSetup
         controller.emoteJumpPlayer = Source(player, "EmoteJumpSource", Clips("Sounds/Voice/Jump", 2));
         controller.emoteLandingPlayer = Source(player, "EmoteLandingSource", Clips("Sounds/Voice/Land", 2));
         jetpack.SetActive(controller.haveJetpack);
+        PlayerWeaponsSetup.Arm(player, controller);
         return player;
     }
 

@@ -48,6 +48,7 @@ public static class GameScene
 
         SoldierContainers.Add();
         var player = PlayerSetup.Create(scene);
+        WeaponHudSetup.Add(gameCanvas, player);
         SoldierContainers.AddDistributor(player);
         HealthHudSetup.Add(gameCanvas, player);
         var rig = CameraSetup.Create(scene, player);

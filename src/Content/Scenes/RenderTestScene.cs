@@ -30,6 +30,12 @@ public static class RenderTestScene
     /// <summary>The prop beyond the draw distance.</summary>
     public static readonly Vector3 FarPropPosition = new(-22f, 4f, 45f);
 
+    /// <summary>A row of posts sharing one mesh and one lit material, drawn in one instanced call in both passes.</summary>
+    public static readonly Vector3[] PostPositions = [new(4.5f, 0.75f, -7f), new(6f, 0.75f, -7f), new(7.5f, 0.75f, -7f)];
+
+    /// <summary>The posts' colour, which nothing else in the scene has.</summary>
+    public static readonly Color PostColor = new(1f, 0.85f, 0f);
+
     /// <summary>The props' colour, which nothing else in the scene has.</summary>
     public static readonly Color PropColor = new(1f, 0f, 1f);
 
@@ -56,6 +62,7 @@ public static class RenderTestScene
         AddTerrain();
         AddBoxes();
         AddProps();
+        AddPosts();
         AddFountain();
         AddTrail();
         AddMonitor();
@@ -128,6 +135,13 @@ public static class RenderTestScene
         near.layer = PropLayer;
         var far = Solid("Far Prop", MeshShapes.Cube(new Vector3(8f)), paint, FarPropPosition);
         far.layer = PropLayer;
+    }
+
+    static void AddPosts()
+    {
+        var mesh = MeshShapes.Cube(new Vector3(0.8f, 1.5f, 0.8f));
+        var paint = Material.Lit(PostColor, "Post");
+        for (var i = 0; i < PostPositions.Length; i++) Solid($"Post {i}", mesh, paint, PostPositions[i]);
     }
 
     static void AddFountain()

@@ -148,25 +148,17 @@ public static class VehicleTemplates
             VehicleKind.Carrier or VehicleKind.Tank => Grey,
             _ => Color.FromBytes(120, 30, 30),
         };
-        painted.AddComponent<MeshRenderer>().sharedMaterial = Drawn(Material.Lit(paint, kind + "Paint"));
+        painted.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(paint, kind + "Paint");
         if (Array.IndexOf(Cars, kind) >= 0) painted.AddComponent<ColorChanger>();
         var trim = Part(root, "Trim", Vector3.Zero);
         trim.AddComponent<MeshFilter>().sharedMesh = VehicleModels.Trim(kind, shape.rideHeight);
-        trim.AddComponent<MeshRenderer>().sharedMaterial = Drawn(Material.Lit(Color.white, "VehicleTrim"));
-    }
-
-    // Vehicles are drawn one by one: under the software renderer the instanced lit pass draws repeated meshes into the
-    // shadow map but not onto the screen, which left every wheel (four of one mesh per car) and every second car unseen.
-    static Material Drawn(Material m)
-    {
-        m.enableInstancing = false;
-        return m;
+        trim.AddComponent<MeshRenderer>().sharedMaterial = Material.Lit(Color.white, "VehicleTrim");
     }
 
     static void AddWheels(GameObject root, VehicleShape shape, VehicleTuning tuning, VehicleKind kind)
     {
         var wheelMesh = VehicleModels.Wheel(hub: kind is not (VehicleKind.Tank or VehicleKind.Carrier));
-        var rubber = Drawn(Material.Lit(Color.white, "Wheel"));
+        var rubber = Material.Lit(Color.white, "Wheel");
         // The mount sits so that, under the vehicle's weight, the wheel's centre is one radius over the road.
         var sag = tuning.mass * 9.81f / shape.wheels.Length / tuning.springRate;
         var mountY = tuning.wheelRadius + tuning.suspensionTravel - sag - shape.rideHeight;

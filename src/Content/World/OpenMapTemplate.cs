@@ -78,6 +78,7 @@ public static class OpenMapTemplate
         AddPoints(root, layout, ground);
 
         StaticBatching.Combine(root);
+        Combat.OpenMapProps.Add(root, layout, ground); // loose bodies, after the batching that would fix them in place
 
         root.AddComponent<OpenMapNavigation>().BakeInBackground(bake);
         return root;

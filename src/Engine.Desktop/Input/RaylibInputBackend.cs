@@ -13,6 +13,7 @@ public sealed class RaylibInputBackend : IInputBackend
         (KeyCode.JoystickButton2, GamepadButton.RightFaceLeft), (KeyCode.JoystickButton3, GamepadButton.RightFaceUp),
         (KeyCode.JoystickButton4, GamepadButton.LeftTrigger1), (KeyCode.JoystickButton5, GamepadButton.RightTrigger1),
         (KeyCode.JoystickButton6, GamepadButton.MiddleLeft), (KeyCode.JoystickButton7, GamepadButton.MiddleRight),
+        (KeyCode.JoystickButton8, GamepadButton.LeftTrigger2), (KeyCode.JoystickButton9, GamepadButton.RightTrigger2),
         (KeyCode.DpadUp, GamepadButton.LeftFaceUp), (KeyCode.DpadDown, GamepadButton.LeftFaceDown),
         (KeyCode.DpadLeft, GamepadButton.LeftFaceLeft), (KeyCode.DpadRight, GamepadButton.LeftFaceRight),
     ];

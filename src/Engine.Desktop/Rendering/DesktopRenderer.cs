@@ -1,6 +1,7 @@
 using Raylib_cs;
 using RMaterial = Raylib_cs.Material;
 using RTexture = Raylib_cs.Texture2D;
+using RMesh = Raylib_cs.Mesh;
 
 namespace IronShore.Engine.Desktop;
 
@@ -335,6 +336,7 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
                 if (useInstancing)
                 {
                     Raylib.DrawMeshInstanced(part, instanced, p, matrices.Length);
+                    ReleaseInstanceSlots(part);
                     DrawCalls++;
                     Triangles += part.TriangleCount * matrices.Length;
                 }
@@ -348,6 +350,19 @@ public sealed unsafe class DesktopRenderer : EngineSubsystem, IDisposable
             }
         }
         if (g.Material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    // The instanced draw leaves its transform slots switched on in the mesh's vertex array, reading a buffer raylib has
+    // just deleted; a later plain draw of the mesh must not read through them.
+    static void ReleaseInstanceSlots(in RMesh mesh)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        for (var i = 0u; i < 4; i++)
+        {
+            Rlgl.DisableVertexAttribute(ShaderSources.InstanceLocation + i);
+            Rlgl.SetVertexAttributeDivisor(ShaderSources.InstanceLocation + i, 0);
+        }
+        Rlgl.DisableVertexArray();
     }
 
     void DrawSingle(Mesh mesh, int subMesh, Material material, IReadOnlyMaterialProperties? block, Matrix4x4 model, in Bounds bounds)

@@ -5,6 +5,14 @@ static class ShaderSources
 {
     public const int MaxPointLights = 4;
 
+    /// <summary>
+    /// The first of the four attribute slots an instanced draw's transforms arrive in. Raylib leaves the instance
+    /// attribute's pointers in the mesh's vertex array after the draw, so they must sit above every slot a mesh keeps
+    /// its own attributes in (position 0 to bone weights 7); otherwise the shadow pass's instanced draw overwrote the
+    /// normals and colours of the meshes it drew, which then vanished from the lit pass.
+    /// </summary>
+    public const int InstanceLocation = 10;
+
     /// <summary>The #define lines that select a variant; the fog modes are exclusive, the first one set wins.</summary>
     public static string Defines(LitFeatures f)
     {
@@ -14,6 +22,7 @@ static class ShaderSources
             if ((f & bit) != 0) d.Append("#define ").Append(name).Append('\n');
         }
         Define(LitFeatures.Instanced, "INSTANCED");
+        if ((f & LitFeatures.Instanced) != 0) d.Append("#define INSTANCE_LOCATION ").Append(InstanceLocation).Append('\n');
         Define(LitFeatures.Lit, "LIT");
         Define(LitFeatures.Shadows, "SHADOWS");
         Define(LitFeatures.PointLights, "POINT_LIGHTS");
@@ -42,7 +51,7 @@ static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = INSTANCE_LOCATION) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -220,10 +229,10 @@ static class ShaderSources
 
     public static string DepthVertex(bool instanced) => $$"""
         #version 330
-        {{(instanced ? "#define INSTANCED" : "")}}
+        {{(instanced ? $"#define INSTANCED\n#define INSTANCE_LOCATION {InstanceLocation}" : "")}}
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = INSTANCE_LOCATION) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()

@@ -29,9 +29,9 @@ public sealed class InputBindings
         b.Set(new InputBinding { name = "Look Y", gamepadAxis = 3 });
         b.Set(new InputBinding { name = "Mouse ScrollWheel", source = AxisSource.MouseWheel, mouseScale = 1f });
         b.Set(InputBinding.Button("Jump", KeyCode.Space, KeyCode.JoystickButton0));
-        b.Set(InputBinding.Button("Fire1", KeyCode.Mouse0, KeyCode.JoystickButton5));
-        b.Set(InputBinding.Button("Fire2", KeyCode.Mouse1, KeyCode.JoystickButton2));
-        b.Set(InputBinding.Button("ChangeWeapon", KeyCode.Tab, KeyCode.WheelUp, KeyCode.WheelDown, KeyCode.JoystickButton3));
+        b.Set(InputBinding.Button("Fire1", KeyCode.Mouse0, KeyCode.JoystickButton9));
+        b.Set(InputBinding.Button("Fire2", KeyCode.Mouse1, KeyCode.JoystickButton8, KeyCode.JoystickButton2));
+        b.Set(InputBinding.Button("ChangeWeapon", KeyCode.Tab, KeyCode.WheelUp, KeyCode.WheelDown, KeyCode.JoystickButton5));
         b.Set(InputBinding.Button("Grenade", KeyCode.G, KeyCode.JoystickButton4));
         b.Set(InputBinding.Button("Use", KeyCode.V, KeyCode.JoystickButton1));
         b.Set(InputBinding.Button("Up", KeyCode.E));

@@ -35,4 +35,6 @@ public enum KeyCode
     JoystickButton0 = 330, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4, JoystickButton5, JoystickButton6, JoystickButton7,
     /// <summary>The gamepad's d-pad.</summary>
     DpadUp = 338, DpadDown, DpadLeft, DpadRight,
+    /// <summary>The gamepad's left and right triggers, pressed past their click.</summary>
+    JoystickButton8 = 342, JoystickButton9,
 }

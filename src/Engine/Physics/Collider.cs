@@ -16,6 +16,11 @@ public abstract class Collider : Behaviour
     [NoClone] internal Vector3 builtOffset;
     [NoClone] internal Quaternion builtTurn = Quaternion.Identity;
     [NoClone] internal int serial;
+    // The shapes the collider had when it last left the world, with the frame they were built for: a pooled object that
+    // comes back the same takes them up again instead of building new ones. Emptied whenever the shape is changed.
+    [NoClone] internal readonly List<RigidBodyShape> spareShapes = new(1);
+    [NoClone] internal Vector3 spareScale, spareOffset;
+    [NoClone] internal Quaternion spareTurn = Quaternion.Identity;
     bool isTriggerValue;
 
     /// <summary>A trigger reports overlaps instead of colliding.</summary>
@@ -77,7 +82,14 @@ public abstract class Collider : Behaviour
     internal virtual void ShapesDetached() { }
 
     /// <summary>Rebuilds the shapes after a size property changed.</summary>
-    private protected void ShapeChanged() => world?.Rebuild(this);
+    private protected void ShapeChanged()
+    {
+        spareShapes.Clear();
+        world?.Rebuild(this);
+    }
+
+    /// <summary>False for colliders whose shapes cannot be taken up again once their body let go of them.</summary>
+    internal virtual bool KeepsSpareShapes => true;
 
     /// <summary>True for colliders whose shape is a character controller's capsule.</summary>
     internal virtual bool IsCharacter => false;

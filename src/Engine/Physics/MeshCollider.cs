@@ -84,6 +84,9 @@ public class MeshCollider : Collider
     }
 
     // The shapes go back to the built triangles once the body has let them go, for the next registration of the same mesh.
+    // A mesh's shapes are kept whole with its body instead (see the kept bodies of the world).
+    internal override bool KeepsSpareShapes => false;
+
     internal override void ShapesDetached()
     {
         if (triangles is not null && heldShapes is not null) triangles.ReturnShapes(heldShapes);

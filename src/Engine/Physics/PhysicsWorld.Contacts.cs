@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld
     }
 
     readonly Dictionary<(int, int), Pair> pairs = new();
+    // Pairs that ended, kept for the next pair that begins (bullets touch and leave things many times a second), and lists
+    // for ending a leaving collider's pairs, one per nesting level (an exit call may take another collider away).
+    readonly Stack<Pair> sparePairs = new();
+    readonly Stack<List<Pair>> endingLists = new();
     readonly List<IDynamicTreeProxy> scratchProxies = new();
     int stepSerial;
 
@@ -43,6 +47,17 @@ public sealed partial class PhysicsWorld
         foreach (var p in enterList) if (Live(p)) Deliver(p, Phase.Enter);
         foreach (var p in stayList) if (Live(p)) Deliver(p, Phase.Stay);
         foreach (var p in exitList) Deliver(p, Phase.Exit);
+        foreach (var p in exitList) Retire(p);
+        exitList.Clear();
+    }
+
+    // An ended pair goes back for reuse; reports copy its points. Its two colliders stay on it until it is reused, since a
+    // dispatch still walking its lists asks ended pairs for their key.
+    void Retire(Pair p)
+    {
+        p.Points.Clear();
+        p.Impulse = Vector3.Zero;
+        sparePairs.Push(p);
     }
 
     bool Live(Pair p) => pairs.TryGetValue(KeyOf(p.A, p.B), out var q) && q == p;
@@ -52,7 +67,12 @@ public sealed partial class PhysicsWorld
         var key = KeyOf(a, b);
         if (!pairs.TryGetValue(key, out var p))
         {
-            p = new Pair { A = a, B = b, Trigger = trigger, Entered = stepSerial };
+            p = sparePairs.TryPop(out var spare) ? spare : new Pair();
+            p.A = a;
+            p.B = b;
+            p.Trigger = trigger;
+            p.Entered = stepSerial;
+            p.Seen = 0;
             pairs[key] = p;
             entered.Add(p);
         }
@@ -163,8 +183,21 @@ public sealed partial class PhysicsWorld
     {
         var list = go.components;
         for (var i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && b is not Collider && b.isActiveAndEnabled) return true;
+            if (list[i] is Behaviour b && b is not Collider && b.isActiveAndEnabled && HearsCollisions(b.GetType())) return true;
         return false;
+    }
+
+    // Whether a class overrides a collision callback: only those hear a report, so a prop resting on the ground whose
+    // behaviours take no collision calls (its damage, its breaking) costs no report each step.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> hearsCollisions = new();
+
+    static bool HearsCollisions(Type type) => hearsCollisions.GetOrAdd(type, static t =>
+        Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionStay") || Overrides(t, "OnCollisionExit"));
+
+    static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(Collision)]);
+        return method is not null && method.DeclaringType != typeof(Behaviour);
     }
 
     static void SendTrigger(Collider self, Collider other, Phase phase) => Send(self, phase, other, null);
@@ -205,11 +238,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every pair of a collider that leaves the world, so each enter gets its exit.</summary>
     void EndPairsOf(Collider c)
     {
-        List<Pair>? ending = null;
+        var ending = endingLists.TryPop(out var list) ? list : new List<Pair>();
         foreach (var p in pairs.Values)
-            if (p.A == c || p.B == c) (ending ??= new()).Add(p);
-        if (ending is null) return;
+            if (p.A == c || p.B == c) ending.Add(p);
         foreach (var p in ending) pairs.Remove(KeyOf(p.A, p.B));
         foreach (var p in ending) Deliver(p, Phase.Exit);
+        foreach (var p in ending) Retire(p);
+        ending.Clear();
+        endingLists.Push(ending);
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     }
 
     /// <summary>The number of bodies in the solver.</summary>
-    public int BodyCount => world.RigidBodies.Count - kept.Count;
+    public int BodyCount => world.RigidBodies.Count - kept.Count - spareBodies.Count;
 
     // ---- layer matrix ----
 
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             if (reused is not null) body = reused.Body;
             else
             {
-                body = world.CreateRigidBody();
+                body = NewBody();
                 body.Position = pos.J();
                 body.Orientation = t.rotation.J();
             }
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (c.body is null) return;
         EndPairsOf(c);
         if (c.owner is null && c is MeshCollider mesh && KeepBody(mesh)) return;
-        DetachShapes(c);
+        DetachShapes(c, keepSpare: true);
         triggers.Remove(c);
         if (c is CharacterController cc) characters.Remove(cc);
         if (c.owner is { } rb)
@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         else
         {
             owningColliders.Remove(c);
-            world.Remove(c.body);
+            RetireBody(c.body);
         }
         c.body = null;
         c.owner = null;
@@ -138,6 +138,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     {
         if (c.body is null) return;
         DetachShapes(c);
+        c.spareShapes.Clear();
         AttachShapes(c);
         c.owner?.RefreshMass();
     }
@@ -175,9 +176,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         }
         else
         {
-            if (!c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
+            if (!TakeSpareShapes(c, frame) && !c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
             var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
-            body.AddShapes(c.shapes, update);
+            // One shape (the usual case) goes in alone: the list form walks its argument through an interface, which boxes.
+            if (c.shapes.Count == 1) body.AddShape(c.shapes[0], update);
+            else body.AddShapes(c.shapes, update);
         }
         foreach (var s in c.shapes) byShape[s.ShapeId] = c;
         var m = c.sharedMaterial;
@@ -188,13 +191,34 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         }
     }
 
-    void DetachShapes(Collider c)
+    // Takes up the shapes the collider kept when it left, when they were built for this frame; false when there are none
+    // to take (they are dropped if the frame differs).
+    static bool TakeSpareShapes(Collider c, in ShapeFrame frame)
+    {
+        if (c.spareShapes.Count == 0) return false;
+        var same = Vector3.DistanceSquared(frame.Translation, c.spareOffset) < 1e-10f && MathF.Abs(Quaternion.Dot(frame.Rotation, c.spareTurn)) > 0.9999999f &&
+            Vector3.DistanceSquared(frame.Scale, c.spareScale) < 1e-10f;
+        if (same) c.shapes.AddRange(c.spareShapes);
+        c.spareShapes.Clear();
+        return same;
+    }
+
+    void DetachShapes(Collider c, bool keepSpare = false)
     {
         if (c.shapes.Count == 0) return;
         foreach (var s in c.shapes) byShape.Remove(s.ShapeId);
         var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
-        c.body!.RemoveShapes(c.shapes, update);
+        if (c.shapes.Count == 1) c.body!.RemoveShape(c.shapes[0], update);
+        else c.body!.RemoveShapes(c.shapes, update);
         c.ShapesDetached();
+        c.spareShapes.Clear();
+        if (keepSpare && c.KeepsSpareShapes)
+        {
+            c.spareShapes.AddRange(c.shapes);
+            c.spareScale = c.builtScale;
+            c.spareOffset = c.builtOffset;
+            c.spareTurn = c.builtTurn;
+        }
         c.shapes.Clear();
     }
 
@@ -203,7 +227,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (rb.body is not null) return;
         var t = rb.transform;
         if (!MathX.IsFinite(t.position)) { EngineLog.Error($"Rigidbody on {rb.name}: its position is not finite; left out of physics."); return; }
-        var body = world.CreateRigidBody();
+        var body = NewBody();
         body.Position = t.position.J();
         body.Orientation = t.rotation.J();
         rb.world = this;
@@ -211,27 +235,32 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         rb.poseVersion = t.WorldVersion;
         rigidbodies.Add(rb);
         // Colliders that were already there (static, or on an outer body) move onto this body.
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        var found = TakeScratch();
+        rb.gameObject.GetComponentsInChildren(found);
+        foreach (var c in found)
         {
             if (c.body is null || c.GetComponentInParent<Rigidbody>() != rb) continue;
             Unregister(c);
             Register(c);
         }
+        GiveBackScratch(found);
         rb.RefreshMass();
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
         if (rb.body is null) return;
-        var moving = rb.colliders.ToArray();
+        var moving = TakeScratch();
+        moving.AddRange(rb.colliders);
         foreach (var c in moving) Unregister(c);
         rigidbodies.Remove(rb);
-        world.Remove(rb.body);
+        RetireBody(rb.body);
         rb.body = null;
         rb.world = null;
         // Colliders that stay alive fall back to being static (or join an outer body).
         foreach (var c in moving)
             if (!c.IsDestroyed && c.isActiveAndEnabled && c.gameObject.activeInHierarchy) Register(c);
+        GiveBackScratch(moving);
     }
 
     // ---- keeping transforms and bodies in step ----

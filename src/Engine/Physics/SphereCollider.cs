@@ -7,6 +7,9 @@ public sealed class SphereCollider : Collider
 {
     Vector3 centerValue;
     float radiusValue = 0.5f;
+    // The last shape the body let go of, taken up again at a new size: a pooled projectile is rescaled between the muzzle
+    // and its flight on every shot, and a new shape each time was garbage on every frame of a fire fight.
+    [NoClone] SphereShape? retired;
 
     /// <summary>The sphere's centre in the object's local space.</summary>
     public Vector3 center { get => centerValue; set { centerValue = value; ShapeChanged(); } }
@@ -23,7 +26,15 @@ public sealed class SphereCollider : Collider
             LogRefused($"sphere radius {radiusValue} is degenerate");
             return false;
         }
-        output.Add(frame.Place(new SphereShape(r), centerValue * sc, Quaternion.Identity));
+        var shape = retired is { RigidBody: null } ? retired : new SphereShape(r);
+        retired = null;
+        shape.Radius = r;
+        output.Add(frame.Place(shape, centerValue * sc, Quaternion.Identity));
         return true;
+    }
+
+    internal override void ShapesDetached()
+    {
+        if (shapes.Count == 1 && shapes[0] is SphereShape sphere) retired = sphere;
     }
 }

@@ -30,13 +30,95 @@ public sealed class CarWalkPath : WalkPath
     public const int PlacementDraws = 64;
 
     /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        // The parking is made up front, so parking a car later allocates nothing.
+        foreach (var t in walkingTemplates)
+            if (t.IsAlive()) parked.TryAdd(t, new Stack<GameObject>(8));
+        _ = parked.Keys;
+        _ = MovePathParams.Request;
+        TrafficParking.Prepare();
+    }
+
+    /// <inheritdoc />
     protected override void Start()
     {
         if (_ignorePeople) Physics.IgnoreLayerCollision(Layers.People, Layers.Vehicle, true);
     }
 
     /// <inheritdoc />
-    public override object CreateRespawnRequest() => new MovePathParams();
+    public override object CreateRespawnRequest() => MovePathParams.Request;
+
+    // Cars that reached the end of their lane wait here, by template, for the next start: a respawn then reuses one
+    // instead of making a copy, so the steady traffic allocates nothing.
+    readonly Dictionary<GameObject, Stack<GameObject>> parked = new();
+    readonly Dictionary<GameObject, GameObject> madeFrom = new();
+
+    /// <summary>Cars parked for reuse.</summary>
+    public int ParkedCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var stack in parked.Values) n += stack.Count;
+            return n;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void Retire(GameObject car)
+    {
+        if (!madeFrom.TryGetValue(car, out var template) || !template.IsAlive())
+        {
+            madeFrom.Remove(car);
+            Destroy(car);
+            return;
+        }
+        TrafficParking.Park(car);
+        if (!parked.TryGetValue(template, out var stack)) parked[template] = stack = new Stack<GameObject>();
+        stack.Push(car);
+    }
+
+    /// <inheritdoc />
+    protected override GameObject CreateFrom(GameObject template, Vector3 at)
+    {
+        var made = Instantiate(template, at, Quaternion.Identity);
+        madeFrom[made] = template;
+        return made;
+    }
+
+    // The picked template's parked car, else any parked car (a respawn always follows a car parked at a lane's end, so
+    // the road never makes a new one in steady traffic), else a new copy.
+    GameObject Make(GameObject template, Vector3 at)
+    {
+        var car = Unpark(template);
+        if (car is null)
+            foreach (var other in parked.Keys)
+                if ((car = Unpark(other)) is not null) break;
+        if (car is null) return CreateFrom(template, at);
+        TrafficParking.Return(car, at, Quaternion.Identity);
+        return car;
+    }
+
+    GameObject? Unpark(GameObject template)
+    {
+        if (!parked.TryGetValue(template, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var car = stack.Pop();
+            if (car.IsAlive()) return car;
+        }
+        return null;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        foreach (var stack in parked.Values)
+            foreach (var car in stack)
+                if (car.IsAlive()) Destroy(car);
+    }
 
     /// <inheritdoc />
     public override void CreateSpawnPoints()
@@ -87,10 +169,10 @@ public sealed class CarWalkPath : WalkPath
         else
         {
             if (pick < 0) return null;
-            car = Instantiate(templates[pick], forward ? points[w, 1] : points[w, n - 2], Quaternion.Identity);
+            car = Make(templates[pick], forward ? points[w, 1] : points[w, n - 2]);
         }
 
-        var follower = SetUpCar(car);
+        var follower = car.GetComponent<MovePath>() is { } reused ? Reuse(car, reused) : SetUpCar(car);
         if (template is not null)
         {
             follower.InitStartPosition(w, b, loopPath, forward);
@@ -107,6 +189,7 @@ public sealed class CarWalkPath : WalkPath
             car.transform.LookAt(points[w, 2]);
         }
         follower._walkPointThreshold = nextPointThreshold;
+        car.GetComponent<CarAIController>()!.Restart();
         car.GetComponent<Trailer>()?.Init();
         return car;
     }
@@ -125,6 +208,15 @@ public sealed class CarWalkPath : WalkPath
 
     /// <inheritdoc />
     public override void SpawnPeople() => FillLanes(SetUpCar, nextPointThreshold);
+
+    // A parked car already carries its follower and AI: it gets a new speed and starts from standing.
+    MovePath Reuse(GameObject car, MovePath follower)
+    {
+        var ai = car.GetComponent<CarAIController>()!;
+        InitCar(ai);
+        ai.Restart();
+        return follower;
+    }
 
     MovePath SetUpCar(GameObject car)
     {

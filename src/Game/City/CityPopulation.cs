@@ -15,6 +15,10 @@ public sealed class CityPopulation : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
+        // Only the player takes checkpoints (the checkpoint rule looks for him in what enters); the city's cars and people
+        // pass through them without the physics keeping a record of each pass.
+        Physics.IgnoreLayerCollision(Layers.Vehicle, Layers.Checkpoint, true);
+        Physics.IgnoreLayerCollision(Layers.People, Layers.Checkpoint, true);
         if (paths.Length == 0) EngineLog.Error("City: no roads or pavements to fill.");
         foreach (var p in paths)
             if (p.IsAlive()) p.SpawnPeople();

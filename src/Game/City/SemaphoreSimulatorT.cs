@@ -67,6 +67,7 @@ public sealed class SemaphoreSimulatorT : SemaphoreSimulator
     /// <inheritdoc />
     protected override void Awake()
     {
+        base.Awake();
         greenTimer = greenTime;
         yellowTimer = yellowTime;
         redTimer = redTime;

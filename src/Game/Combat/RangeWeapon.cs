@@ -1,5 +1,7 @@
 using IronShore.Engine;
 using IronShore.Game;
+using IronShore.Game.Census;
+using IronShore.Game.Combat;
 using IronShore.Game.Data;
 
 namespace Lodestar;
@@ -42,6 +44,8 @@ public sealed class RangeWeapon : Behaviour
     public Sprite? weaponImage;
     /// <summary>Played on each of the player's shots.</summary>
     public AudioClip? gunSound;
+    /// <summary>Shown at the muzzle for a moment on each shot, if set.</summary>
+    public MuzzleFlash? muzzleFlash;
 
     Projectile? m_LoadedProjectile;
     ObjectPooler<Projectile>? m_ProjectilePool;
@@ -99,6 +103,7 @@ public sealed class RangeWeapon : Behaviour
         if (ammunitionLeft <= 0) return;
         if (!Release(Vector3.One, out var shot)) return;
         ammunitionLeft--;
+        Fired();
         var rx = Random.Range(-recoil, recoil);
         var ry = Random.Range(-recoil, recoil) / 10f;
         shot.Shot(target + new Vector3(rx, ry, 0f), this);
@@ -116,6 +121,7 @@ public sealed class RangeWeapon : Behaviour
         if (ammunitionLeft < 1) return;
         if (!Release(scale, out var shot)) return;
         ammunitionLeft--;
+        Fired();
         if (player) shot.ShotForwardFromCamera(direction, this);
         else shot.ShotForward(CorrectedDirection(direction, directionCoretion), this);
     }
@@ -131,6 +137,13 @@ public sealed class RangeWeapon : Behaviour
         direction.Y += correction.Y;
         direction.Z -= correction.X * (1f - MathF.Abs(n.Z)) * SideOf(n.X);
         return direction;
+    }
+
+    // Every shot counts in the run's statistics and lights the muzzle.
+    void Fired()
+    {
+        GameCensus.CountShot();
+        if (muzzleFlash is not null) muzzleFlash.Flash();
     }
 
     static float SideOf(float value) => value < 0f ? -1f : 1f;

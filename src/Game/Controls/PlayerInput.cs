@@ -67,6 +67,16 @@ public class PlayerInput : Behaviour
     [ResetOnNewRuntime]
     static void ResetStatics() => Instance = null;
 
+    // The player fed by this input; one made after the input wakes is found when first needed.
+    PlayerController? Player
+    {
+        get
+        {
+            if (!playerController.IsAlive()) playerController = PlayerController.instance;
+            return playerController.IsAlive() ? playerController : null;
+        }
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -111,7 +121,7 @@ public class PlayerInput : Behaviour
         m_Attack = Input.GetButton("Fire1");
         m_Up = Input.GetButton("Up");
         m_Down = Input.GetButton("Down");
-        if (Input.GetButtonDown("ChangeWeapon") && playerController.IsAlive()) playerController.NextWeapon();
+        if (Input.GetButtonDown("ChangeWeapon")) Player?.NextWeapon();
         if (Input.GetButtonDown("Fire2")) StartAttackPulse();
         // Through the bindings (G and V unless the player changed them in the settings), so a remapped key works.
         m_Grenade = Input.GetButton("Grenade");
@@ -203,7 +213,7 @@ public class PlayerInput : Behaviour
                 case "Change":
                     if (pressed && !previousChangeButtonState)
                     {
-                        if (playerController.IsAlive()) playerController.NextWeapon();
+                        Player?.NextWeapon();
                         previousChangeButtonState = true;
                         StopRoutine(changeResetRoutine);
                         changeResetRoutine = StartRoutine(ClearChangeButtonLater());

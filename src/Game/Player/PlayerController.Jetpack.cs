@@ -12,6 +12,13 @@ public partial class PlayerController
         if (jetpackObject.IsAlive()) jetpackObject.SetActive(true);
     }
 
+    /// <summary>Takes the jetpack away (a jetpack owned for a mission only, at its end).</summary>
+    public void deativateJetpack()
+    {
+        haveJetpack = false;
+        if (jetpackObject.IsAlive()) jetpackObject.SetActive(false);
+    }
+
     void UpdateJetpackEffect()
     {
         var on = haveJetpack && (m_Input.JumpInput || ((m_Input.Attack || AttackRunning) && !m_IsGrounded));

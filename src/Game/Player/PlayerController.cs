@@ -186,8 +186,11 @@ public partial class PlayerController : Behaviour, IMessageReceiver, IShopCustom
     /// <summary>Allows or forbids attacks.</summary>
     public void SetCanAttack(bool canAttack) => this.canAttack = canAttack;
 
-    /// <summary>Selects the next weapon (the weapon half does the choosing).</summary>
-    public void NextWeapon() => SelectNextWeapon();
+    /// <summary>Selects the next weapon (the weapon half does the choosing); nothing while the controls are off.</summary>
+    public void NextWeapon()
+    {
+        if (controlsEnabled) SelectNextWeapon();
+    }
 
     /// <inheritdoc />
     public void enableGodMode()

@@ -10,10 +10,11 @@ public static class DamageRules
     /// <summary>The tag of vehicles, which smoke when badly hit.</summary>
     public const string VehicleTag = Tags.Vehicle;
 
-    /// <summary>Adds the rules that apply to <paramref name="go"/>'s layer and tag, each once: enemies' kills count, bystanders pay cash, vehicles smoke.</summary>
+    /// <summary>Adds the rules that apply to <paramref name="go"/>'s layer and tag, each once: enemies' kills count, bystanders pay cash, vehicles smoke; and, for the run's statistics, any death but the player's and a prop's counts as a kill.</summary>
     public static void AddFor(GameObject go)
     {
         if (go.layer == Layers.Enemy) AddOnce<EnemyKillCount>(go);
+        if (go.layer != Layers.Player && go.layer != Layers.Prop && go.GetComponent<Combat.KillCensus>() is null) go.AddComponent<Combat.KillCensus>();
         if (go.CompareTag(BystanderTag)) AddOnce<BystanderCashReward>(go);
         if (go.CompareTag(VehicleTag)) AddOnce<VehicleDamageSmoke>(go);
     }

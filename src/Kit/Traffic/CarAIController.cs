@@ -188,8 +188,20 @@ public sealed class CarAIController : Behaviour
     {
         var path = follower!.walkPath;
         if (path is not null && !follower._loop) path.RequestRespawn(follower._w);
-        enabled = false;
-        Destroy(gameObject);
+        if (path is not null) path.Retire(gameObject);
+        else Destroy(gameObject);
+    }
+
+    /// <summary>Readies a car its path takes out of the parking for another run: standing, facing the way it stands, flagged nowhere.</summary>
+    public void Restart()
+    {
+        currentSpeed = 0f;
+        hold = TrafficHold.None;
+        insideSemaphore = false;
+        blockedByPlayer = 0f;
+        honkWait = 0f;
+        heading = Flat(transform.forward, Vector3.UnitZ);
+        if (bike is not null) bike.insideSemaphore = false;
     }
 
     // The height of the road under the car: between the point it came from and its target.

@@ -13,4 +13,13 @@ public static class CommonUtils
         for (var i = 0; i < count; i++) picks[i] = Random.Range(0, templates.Length);
         return picks;
     }
+
+    /// <summary>The same, drawn from <paramref name="random"/>.</summary>
+    public static int[] GetRandomTemplateIndexes(int count, GameObject[] templates, RandomSource random)
+    {
+        if (count <= 0 || templates.Length == 0) return [];
+        var picks = new int[count];
+        for (var i = 0; i < count; i++) picks[i] = random.NextInt(0, templates.Length);
+        return picks;
+    }
 }

@@ -12,6 +12,7 @@ public static class TrafficSpace
     static readonly List<CarAIController> cars = new();
     static readonly List<PedestrianController> people = new();
     static readonly List<SemaphorePeople> crossings = new();
+    static readonly List<SemaphoreSimulator> zones = new();
 
     /// <summary>The cars driven by the traffic AI now.</summary>
     public static IReadOnlyList<CarAIController> Cars => cars;
@@ -19,6 +20,9 @@ public static class TrafficSpace
     public static IReadOnlyList<PedestrianController> People => people;
     /// <summary>The pedestrian crossings in the scene.</summary>
     public static IReadOnlyList<SemaphorePeople> Crossings => crossings;
+
+    /// <summary>The traffic-light zones in the scene.</summary>
+    public static IReadOnlyList<SemaphoreSimulator> Zones => zones;
 
     /// <summary>Whether the player stands or drives in the scene.</summary>
     public static bool PlayerPresent { get; private set; }
@@ -52,6 +56,8 @@ public static class TrafficSpace
     internal static void Remove(PedestrianController person) => people.Remove(person);
     internal static void Add(SemaphorePeople crossing) => crossings.Add(crossing);
     internal static void Remove(SemaphorePeople crossing) => crossings.Remove(crossing);
+    internal static void Add(SemaphoreSimulator zone) => zones.Add(zone);
+    internal static void Remove(SemaphoreSimulator zone) => zones.Remove(zone);
 
     [ResetOnNewRuntime]
     static void Reset()
@@ -59,6 +65,7 @@ public static class TrafficSpace
         cars.Clear();
         people.Clear();
         crossings.Clear();
+        zones.Clear();
         SetPlayer(false, Vector3.Zero, Vector3.Zero, false);
     }
 }

@@ -23,9 +23,10 @@ public sealed class Trailer : Behaviour
     /// <summary>Lets the trailer loose behind the truck as it now stands.</summary>
     public void Init()
     {
-        if (body is null || loose) return;
-        var holder = transform.parent;
-        body.SetParent(holder, worldPositionStays: true);
+        if (body is null) return;
+        if (!loose) body.SetParent(transform.parent, worldPositionStays: true);
+        // A truck back from the parking brings its trailer back too.
+        if (loose) TrafficParking.Return(body.gameObject, body.position, body.rotation);
         loose = true;
         Follow(snap: true);
         if (GetComponent<CarAIController>() is { } ai) ai.rearExtra = MathF.Max(0f, -hitch.Z - ai.HalfLength) + length + 0.5f;
@@ -35,6 +36,12 @@ public sealed class Trailer : Behaviour
     protected override void LateUpdate()
     {
         if (loose) Follow(snap: false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (loose && body.IsAlive()) TrafficParking.Park(body.gameObject);
     }
 
     /// <inheritdoc />

@@ -31,6 +31,8 @@ public class WalkPath : Behaviour
     public GameObject? par;
     /// <summary>Height above the route from which the ground is probed when filling.</summary>
     public float highToSpawn = 3f;
+    /// <summary>When not 0, the seed of the filling's own random numbers, so a road is filled the same way every time; 0 uses the game's.</summary>
+    public int fillSeed;
     /// <summary>Radius of the rounding at each corner of the path.</summary>
     public float curveRadius = 8f;
     /// <summary>Points laid on each rounded corner.</summary>
@@ -185,22 +187,24 @@ public class WalkPath : Behaviour
         var c = RouteCount();
         if (c < 2 || numberOfWays < 1 || !HasPoints) return;
         var lanes = Math.Min(numberOfWays, points.GetLength(0));
+        var random = fillSeed != 0 ? new RandomSource(fillSeed) : null;
         for (var j = 0; j < lanes; j++)
         {
             var length = BuildDistances(j, c);
             var forward = LaneRunsForward(direction, j);
             var m = (int)MathF.Floor(length * Density / _minimalObjectLength * 0.2f);
             if (m < 1 || templates.Length == 0) continue;
-            var picks = CommonUtils.GetRandomTemplateIndexes(m, templates);
+            var picks = random is null ? CommonUtils.GetRandomTemplateIndexes(m, templates) : CommonUtils.GetRandomTemplateIndexes(m, templates, random);
             var route = Route(j, c);
             var s = _minimalObjectLength + (length - _minimalObjectLength * m) / m;
             for (var i = 0; i < m; i++)
             {
-                var d = s * (i + 1) + s * j + Random.Range(-s / 3f, s / 3f);
+                var jitter = random is null ? Random.Range(-s / 3f, s / 3f) : -s / 3f + 2f * s / 3f * random.NextFloatInclusive();
+                var d = s * (i + 1) + s * j + jitter;
                 var p = GetRoutePosition(route, d, c, false);
                 if (OverZone(p)) continue;
                 var y = SpawnHeight(p);
-                var obj = Instantiate(templates[picks[i]], new Vector3(p.X, y, p.Z), Quaternion.Identity);
+                var obj = CreateFrom(templates[picks[i]], new Vector3(p.X, y, p.Z));
                 var follower = setUp(obj);
                 follower._walkPointThreshold = pointThreshold;
                 var r = GetRoutePoint(d, c, loopPath);
@@ -214,6 +218,12 @@ public class WalkPath : Behaviour
 
     /// <summary>The request an object queues on its lane's spawn box when it reaches the end of a lane that does not loop.</summary>
     public virtual object CreateRespawnRequest() => new object();
+
+    /// <summary>Makes one object of <paramref name="template"/> at <paramref name="at"/>, unturned; a road may hand out a parked one instead.</summary>
+    protected virtual GameObject CreateFrom(GameObject template, Vector3 at) => Instantiate(template, at, Quaternion.Identity);
+
+    /// <summary>Takes an object off the path at the end of its lane; the base path destroys it, a road may park it for its next start.</summary>
+    public virtual void Retire(GameObject obj) => Destroy(obj);
 
     /// <summary>Queues a respawn on lane <paramref name="w"/>'s spawn box (none on a looping path).</summary>
     public void RequestRespawn(int w)
@@ -269,12 +279,18 @@ public class WalkPath : Behaviour
         return route;
     }
 
-    /// <summary>Whether a ray straight down from high above <paramref name="p"/> meets a traffic-light or crossing zone.</summary>
+    /// <summary>Whether <paramref name="p"/> lies in a traffic-light zone or on a crossing, seen from above.</summary>
     protected static bool OverZone(Vector3 p)
     {
-        var hits = Physics.RaycastAll(p + Vector3.UnitY * 10000f, -Vector3.UnitY, float.PositiveInfinity, Physics.AllLayers, QueryTriggerInteraction.Collide);
-        foreach (var h in hits)
-            if (h.collider is { } c && (c.GetComponent<SemaphoreSimulator>() is not null || c.GetComponent<SemaphorePeople>() is not null)) return true;
+        // The zones are boxes of the traffic itself, not colliders (see SemaphoreSimulator); from high above they are
+        // met wherever p's ground position lies within one, whatever its height.
+        for (var i = 0; i < TrafficSpace.Zones.Count; i++)
+        {
+            var z = TrafficSpace.Zones[i];
+            if (z.Contains(p with { Y = z.transform.position.Y + z.zoneCenter.Y })) return true;
+        }
+        for (var i = 0; i < TrafficSpace.Crossings.Count; i++)
+            if (TrafficSpace.Crossings[i].Contains(p)) return true;
         return false;
     }
 

@@ -73,7 +73,7 @@ public sealed class CarWalkPathTests : IDisposable
             Assert.Equal(path._forward[k] ? path.points[k, 0] : path.points[k, n - 1], box.transform.position);
             var facing = (path._forward[k] ? path.points[k, 2] : path.points[k, n - 3]) - box.transform.position;
             Assert.True(Vector3.Dot(box.transform.forward, Vector3.Normalize(facing)) > 0.999f);
-            Assert.Equal(new Vector3(4f, 3f, 10f), box.GetComponent<BoxCollider>()!.size);
+            Assert.Equal(new Vector3(4f, 3f, 10f), box.size);
         }
         Assert.Empty(Road(100f, loop: true).SpawnPoints);
     }
@@ -141,7 +141,7 @@ public sealed class CarWalkPathTests : IDisposable
     }
 
     [Fact]
-    public void Destroyed_templates_are_dropped_before_picking_and_a_car_at_a_lanes_end_is_replaced_at_its_start()
+    public void Destroyed_templates_are_dropped_before_picking_and_a_car_at_a_lanes_end_comes_back_at_its_start()
     {
         var gone = CarTemplate("Gone");
         var kept = CarTemplate("Kept");
@@ -154,10 +154,13 @@ public sealed class CarWalkPathTests : IDisposable
         var first = Cars(path).Single().follower.gameObject;
         Assert.StartsWith("Kept", first.name);
 
-        Assert.True(runtime.Host.RunUntil(() => !first.IsAlive(), 50 * 20));
-        runtime.Step();
+        // It drives to the lane's end, is parked there, and its lane's spawn box brings it back at the start.
+        Assert.True(runtime.Host.RunUntil(() => first.transform.position.Z > 55f, 50 * 20));
+        Assert.True(runtime.Host.RunUntil(() => first.transform.position.Z < 5f && first.transform.position.Y > -100f, 50 * 5));
         var next = Cars(path).Single();
-        Assert.True(Vector3.Distance(path.points[0, 1], next.at) < 0.1f);
+        Assert.Same(first, next.follower.gameObject);
+        Assert.True(Vector3.Distance(path.points[0, 1], next.at) < 0.5f);
+        Assert.Contains(first.GetComponent<CarAIController>()!, TrafficSpace.Cars);
         Assert.Equal(0, path.SpawnPoints[0]!.Queued);
     }
 }

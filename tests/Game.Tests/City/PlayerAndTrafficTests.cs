@@ -9,11 +9,7 @@ public sealed class PlayerAndTrafficTests : IDisposable
 {
     readonly TestHost runtime = new(frameTime: 0.02f);
 
-    public void Dispose()
-    {
-        TrafficCarTakeover.swap = null;
-        runtime.Dispose();
-    }
+    public void Dispose() => runtime.Dispose();
 
     static PeopleWalkPath Pavement()
     {
@@ -58,25 +54,20 @@ public sealed class PlayerAndTrafficTests : IDisposable
     }
 
     [Fact]
-    public void Taking_a_traffic_car_is_refused_until_the_car_swap_is_installed_and_then_hands_it_over()
+    public void A_traffic_car_without_a_swap_cannot_be_taken_and_its_paint_is_the_one_it_was_given()
     {
         var car = new GameObject("Saloon");
+        car.SetActive(false);
+        var paint = car.CreateChild("Paint").AddComponent<TrafficPaint>();
         var takeover = car.AddComponent<TrafficCarTakeover>();
         takeover.bodyColour = Color.red;
-        car.AddComponent<MovePath>();
         var ai = car.AddComponent<CarAIController>();
-        var player = new GameObject("Player");
+        car.SetActive(true);
+        runtime.Step();
+        Assert.Equal(Color.red, paint.randomColor);
 
-        Assert.Null(takeover.TakeOver(player));
+        Assert.Null(takeover.TakeOver(new GameObject("Player")));
         Assert.True(ai.enabled);
-        Assert.True(runtime.Logged(LogSeverity.Warning, "no car swap is installed"));
-
-        var copy = new GameObject("Drivable");
-        (TrafficCarTakeover from, GameObject by)? asked = null;
-        TrafficCarTakeover.swap = (t, p) => { asked = (t, p); return copy; };
-        Assert.Same(copy, takeover.TakeOver(player));
-        Assert.Equal((takeover, player), asked);
-        Assert.False(ai.enabled);
-        Assert.DoesNotContain(ai, TrafficSpace.Cars);
+        Assert.True(runtime.Logged(LogSeverity.Warning, "cannot be taken"));
     }
 }
