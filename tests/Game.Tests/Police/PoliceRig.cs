@@ -56,6 +56,7 @@ sealed class PoliceRig : IDisposable
         body.useGravity = false;
         var controller = car.AddComponent<VehicleController>();
         controller.enabled = false;
+        body.isKinematic = false; // a switched-off controller holds its body; these cars are pushed by hand
         body.velocity = new Vector3(0f, 0f, kph / 3.6f); // away from the police, a third of a metre in the two frames looked at
         Player.gameObject.SetActive(false);
         Changer.insideVehicle = true;

@@ -39,6 +39,7 @@ public sealed class RunOverPhysicsTests
         car.AddComponent<BoxCollider>().size = new Vector3(4.5f, 1.4f, 4f);
         var controller = car.AddComponent<VehicleController>();
         controller.enabled = false;
+        body.isKinematic = false; // a switched-off controller holds its body; these cars are pushed by hand
         for (var i = 0; i < 50 && !(man.runOver && die.isDying); i++)
         {
             body.velocity = new Vector3(0f, 0f, 10f);

@@ -96,9 +96,10 @@ public sealed class StreetPeopleTests
         car.transform.rotation = QuaternionX.Euler(0f, 90f, 0f); // driving along +x
         var body = car.AddComponent<Rigidbody>();
         body.useGravity = false;
-        body.velocity = new Vector3(10f, 0f, 0f);
         var controller = car.AddComponent<VehicleController>();
         controller.enabled = false;
+        body.isKinematic = false; // a switched-off controller holds its body; these cars are pushed by hand
+        body.velocity = new Vector3(10f, 0f, 0f);
         controller.forwardVelocity = 10f;
         var bumper = car.CreateChild("Bumper").AddComponent<BoxCollider>();
         Assert.True(man.HitBy(bumper));
