@@ -24,6 +24,7 @@ public static class GameContent
         Combat.ProjectileTemplates.Register();
         AI.SoldierTemplates.Register();
         Vehicles.VehicleTemplates.Register();
+        Aircraft.AircraftTemplates.Register();
         PoliceArmy.PoliceTemplates.Register();
     }
 }

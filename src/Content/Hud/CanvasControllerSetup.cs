@@ -26,11 +26,14 @@ public static class CanvasControllerSetup
         }
         var onFoot = TouchControlsSetup.OnFootName + "/";
         var vehicle = TouchControlsSetup.VehicleName + "/";
-        // By index: 0, 1 flying; 2, 3 tank (none yet); 4 to 7 on foot (5 is hidden on foot: none yet); 8 attack helicopter and plane (none yet).
+        // By index: 0, 1 flying; 2, 3 tank (its sight; 3 none yet); 4 to 7 on foot (5 is hidden on foot: none yet); 8 attack helicopter and plane.
+        var vehicles = VehicleControlsSetup.Add(controller.gameObject, touchControls);
+        if (vehicles.Up is null) Control(vehicle + "Up");
+        if (vehicles.Down is null) Control(vehicle + "Down");
         controller.specialControls =
         [
-            Control(vehicle + "Up"), Control(vehicle + "Down"), null, null,
-            Control(onFoot + "Melee"), null, Control(onFoot + "Grenade"), Control(onFoot + "Change"), null,
+            vehicles.Up, vehicles.Down, vehicles.TankSight, null,
+            Control(onFoot + "Melee"), null, Control(onFoot + "Grenade"), Control(onFoot + "Change"), vehicles.FlyingSight,
         ];
         // Vehicle controls wait for their vehicle to switch them on; the on-foot ones follow the player's enable.
         foreach (var i in new[] { CanvasController.FlyingA, CanvasController.FlyingB, CanvasController.TankA, CanvasController.TankB, CanvasController.AttackExtra })

@@ -1,4 +1,5 @@
 using IronShore.Content.AI;
+using IronShore.Content.Aircraft;
 using IronShore.Content.Cameras;
 using IronShore.Content.Hud;
 using IronShore.Content.Menus;
@@ -38,7 +39,9 @@ public static class GameScene
         var missions = MissionTemplates.CreateAll(map);
         FreeRoamSquads.AddTo(missions[0]);
         StealVehicles.Add(missions);
+        AircraftPlacement.AddToMissions(missions);
         missionHolder.AddComponent<MissionsReferenceHolder>().missions = missions;
+        AircraftTemplates.AddPropPlanes();
 
         // The canvas comes before the player: its controller must be awake when the player's enable shows the on-foot controls.
         var gameCanvas = Canvas.Create("GameCanvas").gameObject;

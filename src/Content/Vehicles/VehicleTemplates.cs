@@ -115,6 +115,7 @@ public static class VehicleTemplates
         var obstacle = root.AddComponent<NavMeshObstacle>();
         obstacle.center = shape.boxes[0].center;
         obstacle.size = shape.boxes[0].size;
+        if (kind == VehicleKind.Tank) Aircraft.TankFitting.Fit(root);
         return root;
     }
 

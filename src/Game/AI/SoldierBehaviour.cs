@@ -284,9 +284,8 @@ public abstract class SoldierBehaviour : Behaviour, IMessageReceiver
     {
         var aimed = target;
         if (aimed is null || rangeWeapon is null) return;
-        var before = rangeWeapon.ammunitionLeft;
+        // The weapon counts the shot in the run's statistics.
         rangeWeapon.AttackProjectile(AimPoint(aimed.transform.position));
-        if (rangeWeapon.ammunitionLeft != before) GameCensus.CountShot();
     }
 
     /// <summary>Animation event: 1 plays the front step, 0 the back step.</summary>

@@ -17,8 +17,9 @@ public class VehicleInputController : Behaviour
     /// <summary>Prepares the controller for a vehicle.</summary>
     public virtual void Initialize() { }
 
-    /// <summary>Samples input for this frame (called by the vehicle).</summary>
-    public new virtual void Update() { }
+    /// <summary>Every frame: the vehicle reads its input and acts on it (while <see cref="active"/>).</summary>
+    /// <remarks>The frame callback itself, so a vehicle that overrides it runs each frame without anyone calling it.</remarks>
+    protected override void Update() { }
 
     /// <summary>Clears the sampled input.</summary>
     public virtual void Reset() { }

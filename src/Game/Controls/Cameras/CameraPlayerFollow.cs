@@ -76,6 +76,10 @@ public sealed class CameraPlayerFollow : Behaviour
     public bool invertX;
     /// <summary>Invert the vertical axis.</summary>
     public bool invertY;
+    /// <summary>A vehicle's own rig (an aircraft's, the tank's): it never becomes <see cref="Instance"/>, which stays the player's rig that missions, settings and shots rely on after the player gets out.</summary>
+    public bool vehicleRig;
+    /// <summary>In parented mode, whether the horizontal look turns the target; a helicopter's rig leaves that to the helicopter, which turns itself with the same look.</summary>
+    public bool lookTurnsTarget = true;
 
     // Screen zones (top-left origin) whose touches never turn the camera: joystick, buttons, bottom third.
     Rect excludedJoystick, excludedButtons, excludedBottom;
@@ -96,7 +100,7 @@ public sealed class CameraPlayerFollow : Behaviour
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        if (!vehicleRig) Instance = this;
         clearHorizontal = ClearHorizontalInput;
         PlaceExcludedRects(Screen.width, Screen.height);
         ApplySavedLook();
@@ -236,7 +240,7 @@ public sealed class CameraPlayerFollow : Behaviour
     {
         if (parentToTarget)
         {
-            if (target.IsAlive()) target!.Rotate(0f, LookX(travel.X), 0f, Space.Self);
+            if (target.IsAlive() && lookTurnsTarget) target!.Rotate(0f, LookX(travel.X), 0f, Space.Self);
         }
         else if (!playerController.IsAlive() || playerController!.autoAimAngle == 0f)
         {
