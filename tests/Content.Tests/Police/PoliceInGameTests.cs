@@ -48,18 +48,19 @@ public sealed class PoliceInGameTests
             Assert.NotEmpty(dispatch.roads);
             var player = PlayerController.instance!;
             Crimes.Report(CrimeKind.PedestrianHurt, player.transform.position);
-            var car = EngineObject.FindObjectOfType<Lodestar.Police>();
-            Assert.NotNull(car);
+            Assert.NotNull(EngineObject.FindObjectOfType<Lodestar.Police>());
             var policeBefore = GameCensus.Live(CensusKind.Police);
 
-            // However far down the road it set out, it arrives within two minutes.
-            host.Run(1);
-            Assert.True(car.active);
-            for (var s = 0; s < 120 && car.IsAlive() && car.active; s++) host.Run(30);
-            Assert.True(car.IsAlive());
-            Assert.True(car.wasInPursuit);
-            Assert.False(car.active);
-            Assert.InRange(PlayerPosition.Horizontal(car.transform.position, player.transform.position), 0f, car.brakingDistance + 1f);
+            // However far down the road it set out (and a car the traffic retires at its lane's end is replaced), one
+            // arrives within two minutes.
+            Lodestar.Police? stopped = null;
+            for (var s = 0; s < 120 && stopped is null; s++)
+            {
+                host.Run(30);
+                stopped = EngineObject.FindObjectsOfType<Lodestar.Police>().FirstOrDefault(c => !c.active && c.wasInPursuit);
+            }
+            Assert.NotNull(stopped);
+            Assert.InRange(PlayerPosition.Horizontal(stopped.transform.position, player.transform.position), 0f, stopped.brakingDistance + 1f);
             var crew = player.characterHolder!.GetComponentsInChildren<PoliceMan>();
             Assert.Equal(2, crew.Length);
             Assert.True(GameCensus.Live(CensusKind.Police) >= policeBefore + 1);

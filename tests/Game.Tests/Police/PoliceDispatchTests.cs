@@ -39,6 +39,34 @@ public sealed class PoliceDispatchTests
     }
 
     [Fact]
+    public void A_car_retired_before_it_found_the_player_is_replaced_a_few_times()
+    {
+        using var rig = new PoliceRig();
+        var road = CityFixtures.Road(400f, lanes: 2, step: 10f, direction: PathDirection.Forward);
+        var controller = new GameObject("Police").AddComponent<PoliceArmyController>();
+        var template = GameObject.CreateTemplate("PoliceCarTemplate");
+        template.AddComponent<Lodestar.Police>();
+        controller.policeTemplate = template;
+        var dispatch = controller.gameObject.AddComponent<PoliceDispatch>();
+        dispatch.controller = controller;
+        dispatch.roads = [road];
+        dispatch.replacements = 2;
+        rig.OnFoot(new Vector3(500f, 0f, 150f)); // out of every car's chase radius
+        rig.Step();
+
+        var car = dispatch.OnCrime(CrimeKind.PedestrianHurt, Vector3.Zero)!;
+        for (var round = 0; round < 3; round++)
+        {
+            EngineObject.Destroy(car);
+            rig.Step(2);
+            var next = EngineObject.FindObjectOfType<Lodestar.Police>();
+            if (round < 2) Assert.NotNull(next);
+            else Assert.Null(next);
+            car = next?.gameObject!;
+        }
+    }
+
+    [Fact]
     public void The_players_hits_on_a_witness_are_reported_and_others_are_not()
     {
         using var rig = new PoliceRig();

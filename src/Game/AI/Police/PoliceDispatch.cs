@@ -27,6 +27,9 @@ public sealed class PoliceDispatch : Behaviour
     /// <summary>A road counts as near when lane 0 passes within this of the player (and also reaches 80 m away from him).</summary>
     public float nearRoadDistance = 110f;
 
+    /// <summary>How many times a crime's car that leaves the road unseen (retired at its lane's end) is replaced.</summary>
+    public int replacements = 3;
+
     /// <summary>Development: the game time at which a crime is staged where the player stands (negative: never).</summary>
     public float stagedCrimeAt = -1f;
 
@@ -34,6 +37,7 @@ public sealed class PoliceDispatch : Behaviour
     public float nextAllowed;
 
     readonly List<(Police car, float sent)> sent = new(8);
+    int replacementsLeft;
     [NoClone] Action<CrimeKind, Vector3>? listening;
 
     /// <inheritdoc />
@@ -59,12 +63,11 @@ public sealed class PoliceDispatch : Behaviour
         var driving = 0;
         foreach (var (car, _) in sent) if (car.active) driving++;
         if (driving >= maxCars) return null;
-        if (PlayerPosition.Target(null) is { } player) controller.carWalkPaths = RoadsNear(player.transform.position);
-        var made = controller.SpawnPoliceCar();
+        var made = Send();
         if (made is null) return null;
         nextAllowed = Time.time + coolDown;
+        replacementsLeft = replacements;
         EngineLog.Info($"Police: {kind} at {at}; a police car sets out on {controller.policeSpawnPoint?.name}.");
-        if (made.GetComponent<Police>() is { } police) sent.Add((police, Time.time));
         return made;
     }
 
@@ -79,7 +82,17 @@ public sealed class PoliceDispatch : Behaviour
         for (var i = sent.Count - 1; i >= 0; i--)
         {
             var (car, at) = sent[i];
-            if (!car.IsAlive()) { sent.RemoveAt(i); continue; }
+            if (!car.IsAlive())
+            {
+                sent.RemoveAt(i);
+                // The traffic retires a car at its lane's end; one that never found the player is replaced, so the crime is answered.
+                if (!car.wasInPursuit && replacementsLeft > 0 && PoliceMan.RoamingFreely)
+                {
+                    replacementsLeft--;
+                    if (Send() is not null) EngineLog.Info($"Police: a car left the road unseen; another sets out on {controller!.policeSpawnPoint?.name}.");
+                }
+                continue;
+            }
             if (car.wasInPursuit || Time.time - at < unseenLifetime) continue;
             // Taken away only out of the chase radius, so no car vanishes before the player's eyes.
             if (PlayerPosition.DistanceFrom(car.transform.position, car.characterVehicleChanger) is { } d && d > car.basicChaseDistance)
@@ -109,6 +122,15 @@ public sealed class PoliceDispatch : Behaviour
             if (close && far) near.Add(road);
         }
         return near.Count > 0 ? near.ToArray() : roads;
+    }
+
+    GameObject? Send()
+    {
+        if (controller is null) return null;
+        if (PlayerPosition.Target(null) is { } player) controller.carWalkPaths = RoadsNear(player.transform.position);
+        var made = controller.SpawnPoliceCar();
+        if (made is not null && made.GetComponent<Police>() is { } police) sent.Add((police, Time.time));
+        return made;
     }
 
     void Prune()
