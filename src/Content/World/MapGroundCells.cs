@@ -63,6 +63,8 @@ internal static class MapGroundCells
                 roadQuads[l, cell]++;
             });
         }
+        var skirts = new float[n * n];
+        for (var i = 0; i < n * n; i++) skirts[i] = SkirtDepth(ground, i % n * CellQuads, i / n * CellQuads);
         var builders = new MapMeshBuilder[LevelSteps.Length, n * n];
         // One builder serves every cell's shadow stand-in: room for all of a cell's faces, emptied after each.
         var shadows = new MapMeshBuilder(CellQuads * CellQuads * 6, CellQuads * CellQuads * 6);
@@ -74,7 +76,7 @@ internal static class MapGroundCells
             {
                 var i = cz * n + cx;
                 var b = builders[level, i] = new MapMeshBuilder(vertices + 4 * roadQuads[level, i], indices + 6 * roadQuads[level, i]);
-                Terrain(b, ground, colours, cx * CellQuads, cz * CellQuads, LevelSteps[level], SkirtDepth(ground, cx * CellQuads, cz * CellQuads));
+                Terrain(b, ground, colours, cx * CellQuads, cz * CellQuads, LevelSteps[level], skirts[i]);
             }
             foreach (var q in roads[level]) builders[level, q.Cell].Quad(q.A, q.B, q.C, q.D, Vector3.UnitY, q.Colour);
         }
@@ -220,13 +222,17 @@ internal static class MapGroundCells
     {
         var coarsest = LevelSteps[^1];
         var gap = 0f;
+        void Edge(int gx, int gz)
+        {
+            float wx = MapGround.WorldX(gx), wz = MapGround.WorldX(gz);
+            gap = MathF.Max(gap, MathF.Abs(ground[gx, gz] - ground.HeightAtStep(wx, wz, coarsest)));
+        }
         for (var k = 0; k <= CellQuads; k++)
         {
-            foreach (var (gx, gz) in new[] { (x0 + k, z0), (x0 + k, z0 + CellQuads), (x0, z0 + k), (x0 + CellQuads, z0 + k) })
-            {
-                float wx = MapGround.WorldX(gx), wz = MapGround.WorldX(gz);
-                gap = MathF.Max(gap, MathF.Abs(ground[gx, gz] - ground.HeightAtStep(wx, wz, coarsest)));
-            }
+            Edge(x0 + k, z0);
+            Edge(x0 + k, z0 + CellQuads);
+            Edge(x0, z0 + k);
+            Edge(x0 + CellQuads, z0 + k);
         }
         return gap + SkirtMargin;
     }

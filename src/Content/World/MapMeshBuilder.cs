@@ -21,10 +21,11 @@ internal sealed class MapMeshBuilder
     /// <summary>A builder with room for <paramref name="vertices"/> vertices and <paramref name="indices"/> triangle indices before it grows.</summary>
     public MapMeshBuilder(int vertices = 0, int indices = 0)
     {
-        positions = vertices > 0 ? new Vector3[vertices] : [];
-        normals = vertices > 0 ? new Vector3[vertices] : [];
-        colors = vertices > 0 ? new Color[vertices] : [];
-        this.indices = indices > 0 ? new int[indices] : [];
+        // Left unzeroed: only what is written is ever read or built.
+        positions = GC.AllocateUninitializedArray<Vector3>(Math.Max(0, vertices));
+        normals = GC.AllocateUninitializedArray<Vector3>(Math.Max(0, vertices));
+        colors = GC.AllocateUninitializedArray<Color>(Math.Max(0, vertices));
+        this.indices = GC.AllocateUninitializedArray<int>(Math.Max(0, indices));
     }
 
     /// <summary>Vertices so far.</summary>
