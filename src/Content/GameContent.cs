@@ -25,5 +25,6 @@ public static class GameContent
         AI.SoldierTemplates.Register();
         Vehicles.VehicleTemplates.Register();
         Aircraft.AircraftTemplates.Register();
+        PoliceArmy.PoliceTemplates.Register();
     }
 }

@@ -94,6 +94,7 @@ public static class PedestrianTemplates
         body.useGravity = false;
         root.AddComponent<CensusMember>().kind = CensusKind.Pedestrian;
         TrafficLightModels.DrawUpTo(root, 250f);
+        PoliceArmy.PedestrianDeath.AddTo(root);
         return root;
     }
 

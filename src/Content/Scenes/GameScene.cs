@@ -57,7 +57,7 @@ public static class GameScene
         var rig = CameraSetup.Create(scene, player);
         VehicleChangerSetup.Add(player, rig.gameObject, VehicleHudSetup.Add(gameCanvas, touchControls, LaunchOptions.Touch));
         ParkedVehicles.Add();
-        City.CityTraffic.Build(player);
+        PoliceArmy.PoliceSetup.Add(City.CityTraffic.Build(player), missions[0]);
         var bombTimer = GameScenePanels.Label(gameCanvas, "BombTimer", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 90f), 72, "");
         MissionEntryPoints.Connect(missionHolder, ObjectiveHudSetup.Add(gameCanvas, bombTimer));
         var targetPanel = GameScenePanels.MissionTargetPanel(gameCanvas);

@@ -47,20 +47,38 @@ internal static class MapGroundCells
         var holder = root.CreateChild(HolderName);
         holder.layer = Layers.Environment;
         var n = CellsPerSide;
-        var builders = new MapMeshBuilder[LevelSteps.Length, n * n];
-        for (var level = 0; level < LevelSteps.Length; level++)
-        for (var cz = 0; cz < n; cz++)
-        for (var cx = 0; cx < n; cx++)
-        {
-            var b = builders[level, cz * n + cx] = new MapMeshBuilder();
-            Terrain(b, ground, colours, cx * CellQuads, cz * CellQuads, LevelSteps[level], SkirtDepth(ground, cx * CellQuads, cz * CellQuads));
-        }
+        // The roads first, sorted by cell, so each cell's builder is made at its final size and never copies; the cell
+        // still lays its terrain first and then its road quads in the order the roads give them, so the meshes are as before.
+        var roads = new List<RoadQuadInCell>[LevelSteps.Length];
+        var roadQuads = new int[LevelSteps.Length, n * n];
         for (var level = 0; level < LevelSteps.Length; level++)
         {
             var l = level;
+            var quads = roads[level] = [];
             // Each quad goes to the cell its middle lies in.
             MapRoads.Lay(layout, ground, RoadLevels[level], (a, b, c, d, colour) =>
-                builders[l, CellOf((a + b + c + d) * 0.25f)].Quad(a, b, c, d, Vector3.UnitY, colour));
+            {
+                var cell = CellOf((a + b + c + d) * 0.25f);
+                quads.Add(new RoadQuadInCell(cell, a, b, c, d, colour));
+                roadQuads[l, cell]++;
+            });
+        }
+        var skirts = new float[n * n];
+        for (var i = 0; i < n * n; i++) skirts[i] = SkirtDepth(ground, i % n * CellQuads, i / n * CellQuads);
+        var builders = new MapMeshBuilder[LevelSteps.Length, n * n];
+        // One builder serves every cell's shadow stand-in: room for all of a cell's faces, emptied after each.
+        var shadows = new MapMeshBuilder(CellQuads * CellQuads * 6, CellQuads * CellQuads * 6);
+        for (var level = 0; level < LevelSteps.Length; level++)
+        {
+            var (vertices, indices) = TerrainSize(LevelSteps[level]);
+            for (var cz = 0; cz < n; cz++)
+            for (var cx = 0; cx < n; cx++)
+            {
+                var i = cz * n + cx;
+                var b = builders[level, i] = new MapMeshBuilder(vertices + 4 * roadQuads[level, i], indices + 6 * roadQuads[level, i]);
+                Terrain(b, ground, colours, cx * CellQuads, cz * CellQuads, LevelSteps[level], skirts[i]);
+            }
+            foreach (var q in roads[level]) builders[level, q.Cell].Quad(q.A, q.B, q.C, q.D, Vector3.UnitY, q.Colour);
         }
 
         for (var cz = 0; cz < n; cz++)
@@ -80,15 +98,15 @@ internal static class MapGroundCells
                 lods[level] = new LOD(LevelDistances[level], [r]);
             }
             cell.AddComponent<LODGroup>().SetLODs(lods);
-            AddShadowCaster(cell, ground, cx * CellQuads, cz * CellQuads, materials);
+            AddShadowCaster(cell, ground, cx * CellQuads, cz * CellQuads, materials, shadows);
         }
     }
 
     // The cell's slopes that a sun at least LowestSun high can see from behind, as a shadow-only stand-in (none on flat cells).
-    static void AddShadowCaster(GameObject cell, MapGround ground, int x0, int z0, MapMaterials materials)
+    static void AddShadowCaster(GameObject cell, MapGround ground, int x0, int z0, MapMaterials materials, MapMeshBuilder b)
     {
         var steepest = MathF.Cos(LowestSun * MathF.PI / 180f);
-        var b = new MapMeshBuilder();
+        b.Clear();
         Vector3 P(int x, int z) => new(MapGround.WorldX(x), ground[x, z], MapGround.WorldX(z));
         void Face(Vector3 p0, Vector3 p1, Vector3 p2)
         {
@@ -109,6 +127,16 @@ internal static class MapGroundCells
         var r = go.AddComponent<MeshRenderer>();
         r.sharedMaterial = materials.Painted;
         r.shadowCastingMode = ShadowCastingMode.ShadowsOnly;
+    }
+
+    readonly record struct RoadQuadInCell(int Cell, Vector3 A, Vector3 B, Vector3 C, Vector3 D, Color Colour);
+
+    // What Terrain lays for a cell at one step: its grid's corners and the skirt's lower edge, the grid's triangles and the skirt's.
+    static (int vertices, int indices) TerrainSize(int step)
+    {
+        var quads = CellQuads / step;
+        var side = quads + 1;
+        return (side * side + 4 * side, 6 * quads * quads + 4 * 6 * quads);
     }
 
     static int CellOf(Vector3 p)
@@ -194,13 +222,17 @@ internal static class MapGroundCells
     {
         var coarsest = LevelSteps[^1];
         var gap = 0f;
+        void Edge(int gx, int gz)
+        {
+            float wx = MapGround.WorldX(gx), wz = MapGround.WorldX(gz);
+            gap = MathF.Max(gap, MathF.Abs(ground[gx, gz] - ground.HeightAtStep(wx, wz, coarsest)));
+        }
         for (var k = 0; k <= CellQuads; k++)
         {
-            foreach (var (gx, gz) in new[] { (x0 + k, z0), (x0 + k, z0 + CellQuads), (x0, z0 + k), (x0 + CellQuads, z0 + k) })
-            {
-                float wx = MapGround.WorldX(gx), wz = MapGround.WorldX(gz);
-                gap = MathF.Max(gap, MathF.Abs(ground[gx, gz] - ground.HeightAtStep(wx, wz, coarsest)));
-            }
+            Edge(x0 + k, z0);
+            Edge(x0 + k, z0 + CellQuads);
+            Edge(x0, z0 + k);
+            Edge(x0 + CellQuads, z0 + k);
         }
         return gap + SkirtMargin;
     }

@@ -144,10 +144,11 @@ public class PlayerInput : Behaviour
         var pedals = mobileInputManager;
         if (!pedals.IsAlive() || pedals!.vehicleController is not { } vehicle || !vehicle.IsAlive()) return;
         pedals.applySteering = false;
-        if (Input.GetKeyDown(KeyCode.W)) pedals.ThrottleDown();
+        // Releases first: a pedal let go in the frame the other is pressed must not cancel the new one.
         if (Input.GetKeyUp(KeyCode.W)) pedals.ThrottleUp();
-        if (Input.GetKeyDown(KeyCode.S)) pedals.BrakeDown();
         if (Input.GetKeyUp(KeyCode.S)) pedals.BrakeUp();
+        if (Input.GetKeyDown(KeyCode.W)) pedals.ThrottleDown();
+        if (Input.GetKeyDown(KeyCode.S)) pedals.BrakeDown();
         vehicle.input.horizontal = Input.GetAxis("Horizontal");
         if (!Input.GetKey(KeyCode.W) && !Input.GetKey(KeyCode.S))
         {

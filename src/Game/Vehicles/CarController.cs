@@ -71,6 +71,7 @@ public sealed class CarController : Behaviour
         }
         else changer?.vehiclesOther.Remove(gameObject);
 
+        Lodestar.Crimes.Report(Lodestar.CrimeKind.CarBlownUp, t.position);
         // 3. The blast, which throws the car.
         var effect = explosionTemplate is null ? null : Instantiate(explosionTemplate, t.position, t.rotation);
         if (GetComponent<Rigidbody>() is { } body)

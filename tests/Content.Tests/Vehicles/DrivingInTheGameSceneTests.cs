@@ -116,6 +116,14 @@ public sealed class DrivingInTheGameSceneTests : IDisposable
         host.Run(120);
         keys.Release(KeyCode.W);
         Assert.True(controller.SpeedKPH > 20f, $"off again at {controller.SpeedKPH} km/h");
+        // Letting go of the brake and pressing the throttle in the same frame takes the throttle.
+        keys.Press(KeyCode.S);
+        host.Run(2);
+        keys.Release(KeyCode.S);
+        keys.Press(KeyCode.W);
+        host.Step();
+        Assert.Equal(1f, controller.input.vertical);
+        keys.Release(KeyCode.W);
         Assert.Empty(test.Errors);
     }
 

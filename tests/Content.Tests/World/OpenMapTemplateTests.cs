@@ -92,6 +92,39 @@ public sealed class OpenMapTemplateTests : IDisposable
         Assert.InRange(shadowed, 1, cells.Count / 2);
     }
 
+    /// <summary>A digest of every array of every mesh under <paramref name="root"/>, in hierarchy order.</summary>
+    static ulong MeshDigest(GameObject root)
+    {
+        var hash = 14695981039346656037UL;
+        void Add(ReadOnlySpan<byte> bytes)
+        {
+            foreach (var b in bytes) hash = (hash ^ b) * 1099511628211UL;
+        }
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        {
+            var mesh = filter.sharedMesh!;
+            Add(System.Text.Encoding.UTF8.GetBytes(mesh.name));
+            Add(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.vertices.AsSpan()));
+            Add(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.normals.AsSpan()));
+            Add(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.colors.AsSpan()));
+            Add(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.uv.AsSpan()));
+            Add(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.triangles.AsSpan()));
+        }
+        return hash;
+    }
+
+    [Fact]
+    public void The_map_is_built_into_the_same_meshes_vertex_for_vertex()
+    {
+        // Guards the speed work on the map's mesh building: a faster build must make the same ground cells, batches and
+        // models. A deliberate change to the map changes these digests; take the new ones from the failure message.
+        var template = OpenMapTemplate.Shared;
+        Assert.Equal(18329654401484190547UL, MeshDigest(Find(template, MapGroundCellsHolder)));
+        Assert.Equal(13328468810123322652UL, MeshDigest(template));
+    }
+
+    const string MapGroundCellsHolder = "Ground Cells";
+
     // Points off the ground's 4 m grid lines and diagonals: a ray straight down onto a shared edge or corner of the
     // collider's triangles can slip through (seen with the physics backend's triangle test; reported).
     static readonly (float x, float z)[] GroundPoints =
