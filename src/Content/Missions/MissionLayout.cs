@@ -21,4 +21,21 @@ public sealed class MissionLayout
     public string targetProp = "";
     /// <summary>Seconds on a bomb planted at the drop zone.</summary>
     [TunableRange(1, 120)] public float detonationTime = 10f;
+    /// <summary>The drop zone's width and depth in metres (a plane needs a wide one).</summary>
+    [TunableRange(4, 200)] public float zoneSide = MissionSetups.ZoneSide;
+    /// <summary>The drop zone's height in metres (a plane needs a tall one).</summary>
+    [TunableRange(4, 300)] public float zoneHeight = MissionSetups.ZoneHeight;
+    /// <summary>The mission's soldiers, allies and enemies.</summary>
+    public List<MissionSquad> squads = new();
+    /// <summary>The boss of a boss mission, or none.</summary>
+    public MissionBossLayout? boss;
+    /// <summary>The enemy's fixed guns the mission places.</summary>
+    public List<MissionArmour> armour = new();
+    /// <summary>The vehicles the mission parks.</summary>
+    public List<MissionVehicle> vehicles = new();
+    /// <summary>Where the fighter plane of a steal mission stands, or none.</summary>
+    public MapSpot? plane;
+
+    /// <summary>How many enemies the mission's squads send in all.</summary>
+    public int EnemiesSent => squads.Where(s => s.kind != MissionSoldiers.AllyKind).Sum(s => s.count * s.waves);
 }

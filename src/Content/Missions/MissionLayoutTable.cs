@@ -1,5 +1,6 @@
 using IronShore.Content.Data;
 using IronShore.Engine;
+using IronShore.Game.Data;
 
 namespace IronShore.Content.Missions;
 
@@ -39,6 +40,38 @@ public sealed class MissionLayoutTable
             if (!TargetProps.Contains(m.targetProp)) yield return $"mission {m.id} names the target structure '{m.targetProp}', which is none of {string.Join(", ", TargetProps.Select(p => $"'{p}'"))}.";
             if (m.target is not null && m.dropZone is null) yield return $"mission {m.id} has a target to blow up but no drop zone to plant the bomb at.";
             if (!Packages.Contains(m.package)) yield return $"mission {m.id} names the package '{m.package}', which is none of {string.Join(", ", Packages.Select(p => $"'{p}'"))}.";
+            foreach (var squad in m.squads)
+                if (!MissionSoldiers.Kinds.Contains(squad.kind)) yield return $"mission {m.id} has a squad of '{squad.kind}', which is none of {string.Join(", ", MissionSoldiers.Kinds)}.";
+            if (m.boss is { } boss && (boss.kind == MissionSoldiers.AllyKind || !MissionSoldiers.Kinds.Contains(boss.kind)))
+                yield return $"mission {m.id}'s boss is a '{boss.kind}', not an enemy soldier.";
+            foreach (var gun in m.armour)
+                if (!MissionArmourSetup.Kinds.Contains(gun.kind)) yield return $"mission {m.id} places the gun '{gun.kind}', which is none of {string.Join(", ", MissionArmourSetup.Kinds)}.";
+            foreach (var vehicle in m.vehicles)
+                if (!MissionVehicles.Kinds.Contains(vehicle.kind)) yield return $"mission {m.id} parks the vehicle '{vehicle.kind}', which is none of {string.Join(", ", MissionVehicles.Kinds)}.";
+            if (m.plane is not null && m.dropZone is null) yield return $"mission {m.id} has a plane to steal but no drop zone to fly it to.";
+        }
+        foreach (var problem in CheckObjectives()) yield return problem;
+    }
+
+    // Each story mission's layout gives its kind of objective what it needs: enough enemies for a kill count, a boss,
+    // a vehicle and a drop zone to steal it to.
+    IEnumerable<string> CheckObjectives()
+    {
+        foreach (var mission in MissionsData.BuiltIn())
+        {
+            if (For(mission.missionId) is not { } m) continue;
+            switch (mission.missionType)
+            {
+                case Mission.MissionType.enemies when m.EnemiesSent < mission.targetAmount:
+                    yield return $"mission {m.id} asks for {mission.targetAmount} kills but its squads send only {m.EnemiesSent} enemies.";
+                    break;
+                case Mission.MissionType.boss when m.boss is null:
+                    yield return $"mission {m.id} is a boss mission without a boss.";
+                    break;
+                case Mission.MissionType.steal when m.dropZone is null:
+                    yield return $"mission {m.id} is a steal mission without a drop zone.";
+                    break;
+            }
         }
     }
 

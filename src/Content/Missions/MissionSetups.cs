@@ -3,26 +3,31 @@ using IronShore.Game.Missions.Objectives;
 
 namespace IronShore.Content.Missions;
 
-/// <summary>Builds the authored parts of a mission's template from its layout: the drop zone and what the player carries there.</summary>
+/// <summary>Builds the authored parts of a mission's template from its layout: its soldiers, guns, vehicles and plane, the drop zone and what the player carries there.</summary>
 public static class MissionSetups
 {
-    /// <summary>The drop zone's trigger: its width and depth, and its height (a carried package floats 2.5 m over the player).</summary>
+    /// <summary>The drop zone's trigger by default: its width and depth, and its height (a carried package floats 2.5 m over the player).</summary>
     public const float ZoneSide = 10f, ZoneHeight = 8f;
 
     /// <summary>Adds the drop zone and the package of <paramref name="layout"/> to <paramref name="mission"/>; nothing for a layout without a drop zone.</summary>
     public static void Add(GameObject mission, MissionLayout layout)
     {
+        MissionSoldiers.Add(mission, layout);
+        var guns = MissionArmourSetup.Add(mission, layout);
+        MissionVehicles.Add(mission, layout);
+        var plane = StealPlane.Add(mission, layout);
         if (layout.dropZone is not { } spot) return;
         var zone = mission.CreateChild("DropZone");
         zone.layer = Layers.IgnoreRaycast;
         zone.transform.position = MissionGround.On(spot);
         // The beacon comes first: a planted bomb switches the zone's first child off.
-        MissionProps.DropZoneMarker(zone, ZoneSide * 0.4f);
+        MissionProps.DropZoneMarker(zone, layout.zoneSide * 0.4f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, ZoneHeight * 0.5f, 0f);
-        trigger.size = new Vector3(ZoneSide, ZoneHeight, ZoneSide);
+        trigger.center = new Vector3(0f, layout.zoneHeight * 0.5f, 0f);
+        trigger.size = new Vector3(layout.zoneSide, layout.zoneHeight, layout.zoneSide);
         zone.AddComponent<DeliveryTarget>().detonationTime = layout.detonationTime;
+        if (plane is not null && guns.Count > 0) AddAirStrike(mission, plane, guns, new Bounds(zone.transform.position + trigger.center, trigger.size));
         if (layout.target is { } target) AddDetonateTarget(mission, MissionGround.On(target), zone.transform.position, layout.targetProp);
 
         if (layout.package.Length == 0) return;
@@ -32,6 +37,16 @@ public static class MissionSetups
         package.transform.position = start + new Vector3(0f, 2.5f, 0f);
         var carried = package.AddComponent<DeliveryObject>();
         carried.targetPointer = MissionProps.Package(package, layout.package);
+    }
+
+    static void AddAirStrike(GameObject mission, StealTarget plane, List<GameObject> guns, Bounds zone)
+    {
+        var strike = mission.CreateChild("AirStrike").AddComponent<AirStrike>();
+        strike.plane = plane;
+        strike.zone = zone;
+        strike.explosion = Resources.Load<GameObject>(Combat.ProjectileTemplates.ExplosionPath);
+        foreach (var gun in guns)
+            if (gun.GetComponent<Lodestar.Damageable>() is { } health) strike.targets.Add(health);
     }
 
     /// <summary>Explosions about the target and where the blast is watched from.</summary>

@@ -157,7 +157,7 @@ public sealed class MissionObjectivesSceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_story_mission_has_one_entry_point_on_open_ground_and_every_drop_zone_and_start_stands_clear_of_water_and_buildings()
+    public void Every_story_mission_has_one_entry_point_on_open_ground_and_every_drop_zone_start_squad_boss_gun_and_vehicle_stands_clear_of_water_and_buildings()
     {
         var table = MissionLayoutTable.Load();
         Assert.Empty(table.Check());
@@ -165,16 +165,21 @@ public sealed class MissionObjectivesSceneTests : IDisposable
         var map = MissionGround.Map;
         var spots = table.missions.SelectMany(m => new[] { ("entry", m.id, m.entry), ("start", m.id, m.spawn), ("drop zone", m.id, m.dropZone) })
             .Concat(table.missions.Where(m => m.targetProp.Length > 0).Select(m => ("target", m.id, m.target)))
+            .Concat(table.missions.SelectMany(m => m.squads.SelectMany(q => new[] { ($"{q.kind} squad", m.id, (MapSpot?)q.from), ($"{q.kind} post", m.id, q.post) })))
+            .Concat(table.missions.SelectMany(m => new[] { ("boss", m.id, m.boss?.at), ("boss's way out", m.id, m.boss?.post), ("plane", m.id, m.plane) }))
+            .Concat(table.missions.SelectMany(m => m.armour.Select(a => (a.kind, m.id, (MapSpot?)a.at))))
+            .Concat(table.missions.SelectMany(m => m.vehicles.Select(v => (v.kind, m.id, (MapSpot?)v.at))))
             .Where(s => s.Item3 is not null);
+        var problems = new List<string>();
         foreach (var (what, id, spot) in spots)
         {
             var surface = map.SurfaceAt(spot!.x, spot.z);
-            Assert.True(surface is not (Surface.Sea or Surface.River),
-                $"mission {id}'s {what} at ({spot.x}, {spot.z}) is in the water ({surface})");
+            if (surface is Surface.Sea or Surface.River) problems.Add($"mission {id}'s {what} at ({spot.x}, {spot.z}) is in the water ({surface})");
             var inside = map.Buildings.Where(b => MathF.Abs(b.Position.X - spot.x) < b.Size.X * 0.5f + 3f && MathF.Abs(b.Position.Z - spot.z) < b.Size.Z * 0.5f + 3f)
                 .Select(b => (BuildingSite?)b).FirstOrDefault();
-            Assert.True(inside is null, $"mission {id}'s {what} at ({spot.x}, {spot.z}) stands in a {inside?.Kind} at {inside?.Position}");
+            if (inside is not null) problems.Add($"mission {id}'s {what} at ({spot.x}, {spot.z}) stands in a {inside?.Kind} at {inside?.Position}");
         }
+        Assert.Empty(problems);
         var entries = table.missions.Select(m => new Vector2(m.entry.x, m.entry.z)).ToList();
         for (var i = 0; i < entries.Count; i++)
         for (var j = i + 1; j < entries.Count; j++)

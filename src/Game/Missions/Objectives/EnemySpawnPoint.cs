@@ -28,7 +28,11 @@ public sealed class EnemySpawnPoint : Behaviour
     /// <summary>The distance to the player as last measured.</summary>
     public float currentDistanceToPlayer = PlayerDistance.Far;
 
+    /// <summary>Where the soldiers sent take post; none keeps them where they appear.</summary>
+    public Transform? homePoint;
+
     float lastSpawnTime;
+    readonly List<GameObject> copies = new();
 
     /// <inheritdoc />
     protected override void Awake()
@@ -44,8 +48,20 @@ public sealed class EnemySpawnPoint : Behaviour
         if (currentDistanceToPlayer >= spawnDistanceToPlayer || lastSpawnTime <= SpawnInterval || spawnedCopies >= howManySpawn) return;
         if (spawnTemplate is null) return;
         var holder = PlayerController.instance?.characterHolder;
-        TemplateSpawner.Current(spawnTemplate, transform.position, transform.rotation, holder.IsAlive() ? holder.transform : null);
+        var copy = TemplateSpawner.Current(spawnTemplate, transform.position, transform.rotation, holder.IsAlive() ? holder.transform : null);
+        if (homePoint.IsAlive() && copy.GetComponent<SoldierBehaviour>() is { } soldier) soldier.originalPosition = homePoint!.position;
+        copies.Add(copy);
         spawnedCopies++;
         lastSpawnTime = 0f;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        // The soldiers live in the enemies' container, outside the mission: a mission left, retried or replaced takes
+        // the ones still standing along, so they do not wait for the player in the next one.
+        foreach (var copy in copies)
+            if (copy.IsAlive()) Destroy(copy);
+        copies.Clear();
     }
 }
