@@ -1,3 +1,4 @@
+using IronShore.Bench.World;
 using BenchmarkDotNet.Attributes;
 using IronShore.Content;
 using IronShore.Content.AI;
@@ -27,28 +28,11 @@ public class SoldierFightBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench-soldiers"),
-            LogToConsole = false,
-            LogToFile = false,
-            Seed = 1,
-        });
-        GameContent.Register(host.Runtime);
-        LaunchOptions.Mission = 0;
-        Talmor.Initialization.InitializationManager.InitializeAll();
-        SceneManager.LoadScene("Game");
-        host.Run(240);
+        host = FreeRoamStart.Game("soldiers");
 
         // Away from the free-roaming squads, on the farmland east of the start.
-        var player = PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player");
         var at = new Vector3(300f, 0f, -200f);
-        var body = player.GetComponent<CharacterController>()!;
-        body.enabled = false;
-        player.transform.position = at with { Y = Ground(at) };
-        body.enabled = true;
-        player.GetComponent<Damageable>()!.isGod = true;
-        host.Run(60);
+        var player = FreeRoamStart.PlacePlayer(host, at);
 
         if (Soldiers > 0)
         {
@@ -59,15 +43,13 @@ public class SoldierFightBenchmarks
         host.Run(900);
     }
 
-    static float Ground(Vector3 at) => IronShore.Engine.Physics.Raycast(at with { Y = 200f }, -Vector3.UnitY, out var hit, 400f) ? hit.point.Y : at.Y;
-
     static void Line(SoldierKind kind, GameObject container, Vector3 centre, float yaw)
     {
         var template = SoldierTemplates.Load(kind);
         for (var i = 0; i < PerSide; i++)
         {
             var p = centre + new Vector3((i - (PerSide - 1) * 0.5f) * 2f, 0f, 0f);
-            var soldier = EngineObject.Instantiate(template, p with { Y = Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
+            var soldier = EngineObject.Instantiate(template, p with { Y = FreeRoamStart.Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
             soldier.GetComponent<Damageable>()!.isGod = true;
         }
     }

@@ -1,3 +1,4 @@
+using IronShore.Bench.World;
 using BenchmarkDotNet.Attributes;
 using IronShore.Content;
 using IronShore.Content.Combat;
@@ -72,18 +73,7 @@ public class CombatFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench-combat"),
-            LogToConsole = false,
-            LogToFile = false,
-            Seed = 1,
-        });
-        GameContent.Register(host.Runtime);
-        LaunchOptions.Mission = 0;
-        Talmor.Initialization.InitializationManager.InitializeAll();
-        SceneManager.LoadScene("Game");
-        host.Run(240);
+        host = FreeRoamStart.Game("combat");
 
         var fight = new GameObject("FireFight").AddComponent<FireFight>();
         fight.player = Game.Player.PlayerPresence.Target ?? throw new InvalidOperationException("the Game scene has no player");

@@ -1,3 +1,4 @@
+using IronShore.Bench.World;
 using BenchmarkDotNet.Attributes;
 using IronShore.Content;
 using IronShore.Content.AI;
@@ -29,28 +30,11 @@ public class CrowdedMapBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench-crowded"),
-            LogToConsole = false,
-            LogToFile = false,
-            Seed = 4,
-        });
-        GameContent.Register(host.Runtime);
-        LaunchOptions.Mission = 0;
-        Talmor.Initialization.InitializationManager.InitializeAll();
-        SceneManager.LoadScene("Game");
-        host.Run(240);
+        host = FreeRoamStart.Game("crowded", seed: 4);
 
         // On open farmland east of the start, where nothing blocks the soldiers' sight; the traffic drives the whole network.
-        var player = PlayerController.instance ?? throw new InvalidOperationException("the Game scene has no player");
         var at = new Vector3(300f, 0f, -200f);
-        var body = player.GetComponent<CharacterController>()!;
-        body.enabled = false;
-        player.transform.position = at with { Y = Ground(at) };
-        body.enabled = true;
-        player.GetComponent<Damageable>()!.isGod = true;
-        host.Run(60);
+        var player = FreeRoamStart.PlacePlayer(host, at);
 
         Trim(TrafficSpace.Cars.Select(c => c.gameObject).ToList(), Cars);
         Trim(TrafficSpace.People.Select(p => p.gameObject).ToList(), People);
@@ -72,8 +56,6 @@ public class CrowdedMapBenchmarks
         if (GameCensus.shots == 0) throw new InvalidOperationException("the soldiers are not fighting");
     }
 
-    static float Ground(Vector3 at) => IronShore.Engine.Physics.Raycast(at with { Y = 200f }, -Vector3.UnitY, out var hit, 400f) ? hit.point.Y : at.Y;
-
     static void Trim(List<GameObject> objects, int keep)
     {
         if (objects.Count < keep) throw new InvalidOperationException($"the map made {objects.Count}, fewer than {keep}");
@@ -89,7 +71,7 @@ public class CrowdedMapBenchmarks
         for (var i = 0; i < PerSide; i++)
         {
             var p = centre + new Vector3((i - (PerSide - 1) * 0.5f) * 2f, 0f, 0f);
-            var soldier = EngineObject.Instantiate(template, p with { Y = Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
+            var soldier = EngineObject.Instantiate(template, p with { Y = FreeRoamStart.Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
             soldier.GetComponent<Damageable>()!.isGod = true;
         }
     }

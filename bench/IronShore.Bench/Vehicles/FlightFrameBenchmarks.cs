@@ -1,3 +1,4 @@
+using IronShore.Bench.World;
 using BenchmarkDotNet.Attributes;
 using IronShore.Content;
 using IronShore.Content.Aircraft;
@@ -19,16 +20,7 @@ public class FlightFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench-flight"),
-            LogToConsole = false,
-            LogToFile = false,
-            Seed = 1,
-        });
-        GameContent.Register(host.Runtime);
-        LaunchOptions.Mission = 0;
-        Talmor.Initialization.InitializationManager.InitializeAll();
+        host = FreeRoamStart.Host("flight");
         var keys = new ScriptedInputBackend();
         InputSystem.Ensure(host.Runtime).Backend = keys;
         SceneManager.LoadScene("Game");

@@ -14,19 +14,8 @@ public class FreeRoamFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "ironshore-bench-freeroam"),
-            LogToConsole = false,
-            LogToFile = false,
-            Seed = 1,
-        });
-        GameContent.Register(host.Runtime);
-        LaunchOptions.Mission = 0;
-        Talmor.Initialization.InitializationManager.InitializeAll();
-        SceneManager.LoadScene("Game");
         // Let the fade, the player's landing and the first routines settle.
-        host.Run(240);
+        host = FreeRoamStart.Game("freeroam");
     }
 
     [GlobalCleanup]
