@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
 {
     readonly World world;
     readonly Dictionary<ulong, Collider> byShape = new();
-    readonly List<Collider> owningColliders = new();
+    readonly PoseWatchList owningColliders = new();
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<Collider> triggers = new();
     readonly List<CharacterController> characters = new();
@@ -273,8 +273,10 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         rehome.Clear();
         for (var i = 0; i < owningColliders.Count; i++)
         {
+            if (!owningColliders.MayHaveMoved(i)) continue;
             var c = owningColliders[i];
             var t = c.transform;
+            owningColliders.Seen(i, t.WorldVersion);
             if (t.WorldVersion == c.poseVersion) continue;
             c.poseVersion = t.WorldVersion;
             // Parented under a rigid body since the last pass: it joins that body.
@@ -282,8 +284,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             var body = c.body!;
             var pos = t.position;
             if (!MathX.IsFinite(pos)) continue;
-            body.Position = pos.J();
-            body.Orientation = t.rotation.J();
+            MoveBody(body, pos, t.rotation);
             // Rebuilding re-inserts the shapes so the query tree sees the new place at once.
             if (c.builtScale != t.lossyScale || body.MotionType == MotionType.Static) Rebuild(c);
         }
@@ -298,8 +299,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             if (t.WorldVersion == rb.poseVersion) continue;
             rb.poseVersion = t.WorldVersion;
             var body = rb.body!;
-            body.Position = t.position.J();
-            body.Orientation = t.rotation.J();
+            MoveBody(body, t.position, t.rotation);
             body.SetActivationState(true);
         }
         foreach (var c in rehome)
@@ -311,6 +311,39 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         foreach (var c in reshape) Rebuild(c);
         reshape.Clear();
         lastSync = Transform.PoseChanges;
+    }
+
+    // Each write of a body's position or orientation re-files its shapes in the query tree, one of the dearest things a
+    // frame does on a crowded map, so a value that did not change is not written (a transform's version also grows when
+    // it is set to where it already was, and bullets move without turning).
+    void MoveBody(JBody body, Vector3 position, Quaternion rotation)
+    {
+        var moves = body.Position.V() != position;
+        var turns = body.Orientation.Q() != rotation;
+        if (!moves && !turns) return;
+        // A dynamic body that turns needs its world inertia worked out again, which only the property does.
+        if (body.MotionType == MotionType.Static || (body.MotionType == MotionType.Dynamic && turns))
+        {
+            if (moves) body.Position = position.J();
+            if (turns) body.Orientation = rotation.J();
+            return;
+        }
+        // A moved body (a soldier, a traffic car, a bullet in flight) goes a little way at a time, and its shapes' boxes
+        // in the query tree are kept with a margin: only a shape that left its box is re-filed; the others are already
+        // where every query looks for them. The rest of what setting the pose does is done here: contacts made at the old
+        // pose are dropped and the body wakes.
+        ref var data = ref body.Data;
+        data.Position = position.J();
+        data.Orientation = rotation.J();
+        var tree = world.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
+        if (body.Contacts.Count > 0) body.ClearContactCache();
+        body.SetActivationState(true);
     }
 
     readonly List<Collider> rehome = new();
