@@ -266,9 +266,22 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     // ---- keeping transforms and bodies in step ----
 
     /// <summary>Pushes moved transforms of static colliders, kinematic and teleported bodies into the solver.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => SyncTransforms(-1);
+
+    // The layers the passes since the last pose change have brought into step.
+    int syncedLayers;
+
+    /// <summary>
+    /// The pass a query on <paramref name="layers"/> needs: a moved rigid body none of whose colliders is on those
+    /// layers is left where it was until a query (or the step) that can meet it. On a crowded map most moving bodies
+    /// are soldiers, cars, pedestrians and bullets, and most queries are sight lines that only walls and the ground
+    /// stop, so this spares re-filing them in the query tree before every one.
+    /// </summary>
+    void SyncTransforms(int layers)
     {
-        if (Transform.PoseChanges == lastSync) return;
+        var same = Transform.PoseChanges == lastSync;
+        if (same && (layers & ~syncedLayers) == 0) return;
+        syncedLayers = same ? syncedLayers | layers : layers;
         lastSync = Transform.PoseChanges;
         rehome.Clear();
         for (var i = 0; i < owningColliders.Count; i++)
@@ -291,13 +304,27 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         foreach (var rb in rigidbodies)
         {
             var t = rb.transform;
+            // A collider on the body's own object always moves with it. One on a child object that was moved, or taken
+            // out from under the body, shows a new version: reparenting bumps the version of the moved transform, and of
+            // everything below it once a pass has read their poses.
             foreach (var c in rb.colliders)
             {
-                if (!c.transform.IsChildOf(t)) rehome.Add(c);
-                else if (c.transform != t && c.transform.WorldVersion != c.poseVersion) CheckChildPose(c, rb);
+                var ct = c.transform;
+                if (ct == t || ct.WorldVersion == c.poseVersion) continue;
+                if (!ct.IsChildOf(t)) rehome.Add(c);
+                else CheckChildPose(c, rb);
             }
             if (t.WorldVersion == rb.poseVersion) continue;
+            if (layers != -1 && !OnLayers(rb, layers))
+            {
+                // What the body reports meanwhile is the pose this pass would have given it.
+                rb.deferred = true;
+                rb.deferredPosition = t.position;
+                rb.deferredRotation = t.rotation;
+                continue;
+            }
             rb.poseVersion = t.WorldVersion;
+            rb.deferred = false;
             var body = rb.body!;
             MoveBody(body, t.position, t.rotation);
             body.SetActivationState(true);
@@ -344,6 +371,13 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         }
         if (body.Contacts.Count > 0) body.ClearContactCache();
         body.SetActivationState(true);
+    }
+
+    static bool OnLayers(Rigidbody rb, int layers)
+    {
+        foreach (var c in rb.colliders)
+            if ((layers & (1 << c.gameObject.layer)) != 0) return true;
+        return false;
     }
 
     readonly List<Collider> rehome = new();

@@ -145,6 +145,34 @@ public class QueryTests
         }
     }
 
+    // A query that cannot meet a moved body leaves it out of step until one that can, so what the body reports in between
+    // must be what it reported before: the pose the last query put it at, never a later one, and a query on its layer
+    // finds it where it is now.
+    [Fact]
+    public void BodiesMovedOutsideAQuerysLayersReportAndAnswerAsIfItHadSyncedThem()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
+        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
+        crate.isKinematic = true;
+        f.Steps(1);
+
+        crate.transform.position = new Vector3(0f, 0f, 5f);
+        Assert.Equal(Vector3.Zero, crate.position); // no query yet: the body has not moved
+        Assert.False(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, 10f, 1 << Layers.Building));
+        Assert.Equal(new Vector3(0f, 0f, 5f), crate.position);
+        crate.transform.position = new Vector3(0f, 0f, 8f);
+        Assert.Equal(new Vector3(0f, 0f, 5f), crate.position); // as the query left it
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 10f, 1 << Layers.Prop));
+        Assert.Equal(7.5f, hit.distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, 8f), crate.position);
+        // Moved again, seen by a query on everything.
+        crate.transform.position = new Vector3(0f, 0f, 3f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out hit, 10f));
+        Assert.Equal(2.5f, hit.distance, 3);
+        Assert.Equal("Crate", hit.collider!.name);
+    }
+
     // The distance along a ray to a box of half extents <paramref name="half"/> posed by <paramref name="t"/>, by slabs in its own frame.
     static float? SlabDistance(Transform t, Vector3 half, Vector3 origin, Vector3 direction)
     {
