@@ -16,7 +16,7 @@ namespace IronShore.Bench.Police;
 /// pavements, and a police car chasing the player (its braking distance set to 0 so the chase never ends). Everybody is
 /// invulnerable, so each frame is the same fight. Simulation only, no drawing. Goal: under 2 ms, nothing allocated.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class CrowdedMapBenchmarks
 {
     public const int PerSide = 30, Cars = 40, People = 30;
