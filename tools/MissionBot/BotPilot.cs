@@ -232,6 +232,15 @@ public sealed class BotPilot
                 var look = target.position - eye;
                 return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
             }
+            // A soldier marching to a post near the player comes within reach by itself: wait for him where we stand
+            // (beside the allies) instead of walking into his squad.
+            if (Coming(target, position))
+            {
+                Doing = "holding, the enemy is coming";
+                path.Reset();
+                var look = target.position - eye;
+                return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
+            }
             Doing = "closing in";
             return WalkTo(player, target.position, time);
         }
@@ -241,7 +250,8 @@ public sealed class BotPilot
         var view = camera.transform.forward;
         // Aimed ahead of a running soldier by the bullet's flight time.
         var flight = Vector3.Distance(eye, chest) / BulletSpeed(player);
-        var aim = chest + (target.GetComponent<NavMeshAgent>()?.velocity ?? Vector3.Zero) * flight;
+        // The game's shots leave a little below the view and fly parallel to it: the view is held that much higher.
+        var aim = chest + new Vector3(0f, ShotDrop, 0f) + (target.GetComponent<NavMeshAgent>()?.velocity ?? Vector3.Zero) * flight;
         var to = aim - eye;
         var aimYaw = Steering.Yaw(to);
         var follow = target == aimedAt && time > aimedTime ? Steering.Turn(aimedYaw, aimYaw) / (time - aimedTime) : 0f;
@@ -256,17 +266,33 @@ public sealed class BotPilot
             WeaponChanges++;
             wanted.Add(KeyCode.Tab);
         }
-        else if (MathF.Abs(turn) < AimTolerance(to.Length()) && MathF.Abs(tilt) < 3f) PullTrigger();
+        else if (MathF.Abs(turn) < AimTolerance(to.Length(), HalfWidth) && MathF.Abs(tilt) < AimTolerance(to.Length(), HalfHeight)) PullTrigger();
         WatchHarm(target, time);
         return new Vector2(lookX.Push(turn * 6f + follow, time), Steering.LookStick(tilt, fine: true));
+    }
+
+    // True when the soldier's post lies well nearer the player than the soldier does, and within a shot of him.
+    static bool Coming(Transform target, Vector3 position)
+    {
+        if (target.GetComponent<EnemyBehaviour>() is not { } soldier) return false;
+        var post = PathFollower.Flat(soldier.originalPosition - position);
+        return post < FireRange && post < PathFollower.Flat(target.position - position) - 10f;
     }
 
     // The speed of the gun in hand's bullets, as the game's table set it.
     static float BulletSpeed(PlayerController player) =>
         player.ActiveWeapon?.projectile is EnemyBullet { projectileSpeed: > 1f } bullet ? bullet.projectileSpeed : 90f;
 
-    // Degrees either side of the mark that still put a shot on a body half a metre wide.
-    static float AimTolerance(float distance) => Math.Clamp(MathF.Atan2(0.3f, distance) * (180f / MathF.PI), 0.6f, 4f);
+    // Degrees either side of the mark that still put a shot on the body.
+    // A round spent on a near miss is a round short at the end of the fight (the pistol holds 150 and nothing refills it).
+    static float AimTolerance(float distance, float margin) => Math.Clamp(MathF.Atan2(margin, distance) * (180f / MathF.PI), 0.2f, 4f);
+
+    // How far off the middle of a soldier a shot may pass and still hit him: well inside his body's half width and
+    // half height, so a small wobble of the view does not turn a hit into a miss.
+    const float HalfWidth = 0.2f, HalfHeight = 0.45f;
+
+    // How far below the view the game's shots fly.
+    const float ShotDrop = 0.3f;
 
     // The trigger is held while the aim is on: a held trigger fires at the gun's own rate.
     void PullTrigger()
