@@ -3,6 +3,7 @@ using IronShore.Game.Data;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Combat;
+using IronShore.Game.Controls;
 using Lodestar;
 
 namespace IronShore.MissionBot;
@@ -250,9 +251,10 @@ public sealed class BotPilot
         var view = camera.transform.forward;
         // Aimed ahead of a running soldier by the bullet's flight time.
         var flight = Vector3.Distance(eye, chest) / BulletSpeed(player);
-        // The game's shots leave a little below the view and fly parallel to it: the view is held that much higher.
-        var aim = chest + new Vector3(0f, ShotDrop, 0f) + (target.GetComponent<NavMeshAgent>()?.velocity ?? Vector3.Zero) * flight;
-        var to = aim - eye;
+        var aim = chest + (target.GetComponent<NavMeshAgent>()?.velocity ?? Vector3.Zero) * flight;
+        // The game's shots fly along the view but leave from the camera rig's mount, not from the camera: the view is
+        // turned so that line, not the camera's, runs through the mark.
+        var to = aim - ShotOrigin(eye, view);
         var aimYaw = Steering.Yaw(to);
         var follow = target == aimedAt && time > aimedTime ? Steering.Turn(aimedYaw, aimYaw) / (time - aimedTime) : 0f;
         (aimedAt, aimedYaw, aimedTime) = (target, aimYaw, time);
@@ -291,8 +293,12 @@ public sealed class BotPilot
     // half height, so a small wobble of the view does not turn a hit into a miss.
     const float HalfWidth = 0.2f, HalfHeight = 0.45f;
 
-    // How far below the view the game's shots fly.
-    const float ShotDrop = 0.3f;
+    // Where the game starts the player's shots: 3 m ahead of the camera rig's mount along its facing, 0.3 m lower.
+    static Vector3 ShotOrigin(Vector3 eye, Vector3 view)
+    {
+        var mount = CameraPlayerFollow.Instance?.position;
+        return mount.IsAlive() ? mount!.position + mount.forward * 3f - new Vector3(0f, 0.3f, 0f) : eye + view * 3f - new Vector3(0f, 0.3f, 0f);
+    }
 
     // The trigger is held while the aim is on: a held trigger fires at the gun's own rate.
     void PullTrigger()
