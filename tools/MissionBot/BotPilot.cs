@@ -29,7 +29,7 @@ public sealed class BotPilot
     const float WalkingPitch = -5f;
     const string EnterExitTag = "EnterExitPoint";
     const float EnterReach = 1.6f;
-    const float NoHarmSeconds = 3f;
+    const int RoundsBeforeChange = 3, RoundsBeforeMovingIn = 5;
 
     readonly ScriptedInputBackend input;
     readonly PathFollower path = new();
@@ -47,7 +47,6 @@ public sealed class BotPilot
     float lastSighting = float.NegativeInfinity;
     float lastShot;
     float advanceUntil;
-    float lastHarm;
     bool driving;
     readonly StickRate lookX = new();
     Transform? aimedAt;
@@ -57,7 +56,11 @@ public sealed class BotPilot
     float retreatUntil;
     Transform? harmed;
     int harmedHealth;
-    float harmedAt;
+    int roundsAtHarm, roundsAtChange;
+    int lastHealth = int.MaxValue;
+    float lastHurt = float.NegativeInfinity;
+    Transform? awaited;
+    float awaitedDistance, awaitedSince, awaitedGiveUpUntil;
 
     /// <param name="input">The backend the runtime samples; the pilot is its only writer.</param>
     public BotPilot(ScriptedInputBackend input) => this.input = input;
@@ -211,16 +214,27 @@ public sealed class BotPilot
         var distance = Vector3.Distance(eye, chest);
         var inSight = distance <= FireRange && TargetPicker.InSight(eye, chest);
         if (inSight) lastSighting = time;
-        // Shots that have not hurt the target for a while are stopped by something the bot cannot see: move in.
-        if (inSight && target == harmed && time - lastHarm > NoHarmSeconds * 2f && time >= advanceUntil)
+        // Rounds that have not hurt the target are stopped by something the bot cannot see: move in.
+        if (inSight && target == harmed && Shots - roundsAtHarm >= RoundsBeforeMovingIn && time >= advanceUntil)
         {
             advanceUntil = time + 4f;
-            lastHarm = time;
+            roundsAtHarm = Shots;
         }
         if (time < advanceUntil)
         {
             Doing = "moving in on a target the shots do not reach";
             return WalkTo(player, target.position, time);
+        }
+        if (health is not null)
+        {
+            if (health.currentHitPoints < lastHealth) lastHurt = time;
+            lastHealth = health.currentHitPoints;
+        }
+        if (!inSight && time - lastHurt < 2f && NearestShooter(position) is { } shooter)
+        {
+            // Hit by someone the bot cannot see: standing still only takes more hits, so it moves for a clear shot.
+            Doing = "under fire, moving for a clear shot";
+            return WalkTo(player, shooter.position, time);
         }
         if (!inSight)
         {
@@ -235,7 +249,7 @@ public sealed class BotPilot
             }
             // A soldier marching to a post near the player comes within reach by itself: wait for him where we stand
             // (beside the allies) instead of walking into his squad.
-            if (Coming(target, position))
+            if (Coming(target, position) && StillComing(target, position, time))
             {
                 Doing = "holding, the enemy is coming";
                 path.Reset();
@@ -281,6 +295,18 @@ public sealed class BotPilot
         return post < FireRange && post < PathFollower.Flat(target.position - position) - 10f;
     }
 
+    // Waiting for a soldier is worth it only while he gets nearer: one that has not come 3 m closer in 8 s (held up
+    // fighting allies, or stuck) is gone after, and not waited for again for a while.
+    bool StillComing(Transform target, Vector3 position, float time)
+    {
+        if (time < awaitedGiveUpUntil && target == awaited) return false;
+        var d = PathFollower.Flat(target.position - position);
+        if (target != awaited || d < awaitedDistance - 3f) (awaited, awaitedDistance, awaitedSince) = (target, d, time);
+        if (time - awaitedSince < 8f) return true;
+        awaitedGiveUpUntil = time + 15f;
+        return false;
+    }
+
     // The speed of the gun in hand's bullets, as the game's table set it.
     static float BulletSpeed(PlayerController player) =>
         player.ActiveWeapon?.projectile is EnemyBullet { projectileSpeed: > 1f } bullet ? bullet.projectileSpeed : 90f;
@@ -307,20 +333,36 @@ public sealed class BotPilot
         wanted.Add(KeyCode.Mouse0);
     }
 
-    // A gun that has not hurt the target for a while (empty, or out of reach) is changed for the next one.
+    // A gun whose rounds have not hurt the target (empty, or out of reach) is changed for the next one. Rounds are
+    // counted, not seconds: holding fire until the aim is good, or while the target is out of sight, is no miss.
     void WatchHarm(Transform target, float time)
     {
         var hp = target.GetComponent<Damageable>()?.currentHitPoints ?? 0;
         if (target != harmed || hp < harmedHealth)
         {
-            (harmed, harmedHealth, harmedAt, lastHarm) = (target, hp, time, time);
+            (harmed, harmedHealth, roundsAtHarm, roundsAtChange) = (target, hp, Shots, Shots);
             return;
         }
-        if (time - harmedAt < NoHarmSeconds || time < nextChange) return;
-        harmedAt = time;
+        if (Shots - roundsAtChange < RoundsBeforeChange || time < nextChange) return;
+        roundsAtChange = Shots;
         nextChange = time + 0.5f;
         WeaponChanges++;
         wanted.Add(KeyCode.Tab);
+    }
+
+    // The nearest soldier that has the player as its target, or null.
+    static Transform? NearestShooter(Vector3 position)
+    {
+        var player = PlayerController.instance;
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var soldier in EngineObject.FindObjectsOfType<EnemyBehaviour>())
+        {
+            if (soldier.isDead || !player.IsAlive() || soldier.target != player!.gameObject) continue;
+            var d = Vector3.Distance(position, soldier.transform.position);
+            if (d < bestDistance) (bestDistance, best) = (d, soldier.transform);
+        }
+        return best;
     }
 
     static Vector3? NearestSpawnPoint(Vector3 position)

@@ -6,8 +6,8 @@ using IronShore.Game.Missions.Objectives;
 namespace IronShore.MissionBot;
 
 /// <summary>
-/// Chooses whom to fight: the mission's boss when a shot could reach him, else the nearest soldier in plain sight that
-/// is shooting at the player, else the nearest living enemy soldier in plain sight, else the boss or the nearest
+/// Chooses whom to fight: the nearest soldier in plain sight that is shooting at the player, else the mission's boss
+/// when a shot could reach him, else the nearest living enemy soldier in plain sight, else the boss or the nearest
 /// soldier out of sight. Looked up a few times a second, not every frame; a chosen target is kept while it lives and
 /// stays near, unless another soldier in sight is shooting at the player and it is not.
 /// </summary>
@@ -30,19 +30,6 @@ public sealed class TargetPicker
         if (chosen is not null && !Alive(chosen)) chosen = null;
         if (chosen is not null && time < nextLookup) return chosen;
         nextLookup = time + LookupSeconds;
-        // The boss in sight comes first; one out of sight waits while his guard is shooting.
-        Transform? bossSeen = null, bossHidden = null;
-        foreach (var boss in MissionGoals.Bosses)
-            if (boss.isActiveAndEnabled)
-            {
-                if (InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
-                else bossHidden ??= boss.transform;
-            }
-        if (bossSeen is not null)
-        {
-            Seen = true;
-            return chosen = bossSeen;
-        }
         // A target kept in sight is kept: swinging the view between two soldiers hits neither. One out of sight
         // gives way to any soldier in sight; one that is not shooting at the player gives way to one that is.
         var keptInSight = chosen is not null && Vector3.Distance(eye, chosen.position) <= range && InSight(eye, Chest(chosen));
@@ -60,10 +47,24 @@ public sealed class TargetPicker
             if ((seen && !bestSeen) || (seen == bestSeen && d < bestDistance)) (best, bestDistance, bestSeen) = (soldier.transform, d, seen);
             if (seen && d < threatDistance && IsThreat(soldier.transform)) (threat, threatDistance) = (soldier.transform, d);
         }
+        // A soldier shooting at the player comes first, then the boss in sight; one out of sight waits while his
+        // guard is shooting.
         if (threat is not null)
         {
             Seen = true;
             return chosen = threat;
+        }
+        Transform? bossSeen = null, bossHidden = null;
+        foreach (var boss in MissionGoals.Bosses)
+            if (boss.isActiveAndEnabled)
+            {
+                if (InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
+                else bossHidden ??= boss.transform;
+            }
+        if (bossSeen is not null)
+        {
+            Seen = true;
+            return chosen = bossSeen;
         }
         if (keptInSight) return chosen;
         Seen = bestSeen;
