@@ -21,19 +21,23 @@ public sealed class AircraftPilot
     /// <summary>Height over the zone's ground, metres, at which the plane crosses the zone.</summary>
     public const float ZoneHeight = 80f;
 
-    const float TakeOffClimb = 15f, MaxClimb = 25f, MaxDive = 20f;
+    const float TakeOffClimb = 20f, MaxClimb = 40f, MaxDive = 20f;
+    // Metres under the crossing height, and flat metres from the zone, within which the plane climbs out first.
+    const float ClimbOutMargin = 15f, ClimbOutRange = 300f;
     // Degrees of climb for each metre below the wanted height.
     const float ClimbPerMetre = 0.6f;
     // How far ahead along the flight the ground is looked at, metres.
     static readonly float[] LookAhead = [0f, 30f, 60f, 100f, 150f];
 
     readonly StickPulse roll = new(), pitch = new();
+    bool climbedOut;
 
     /// <summary>Forgets the flight (another vehicle, another mission).</summary>
     public void Reset()
     {
         roll.Reset();
         pitch.Reset();
+        climbedOut = false;
     }
 
     /// <summary>
@@ -67,6 +71,15 @@ public sealed class AircraftPilot
             var wanted = Math.Clamp(box.min.Y + ZoneHeight, box.min.Y + 10f, box.max.Y - 10f);
             wanted = MathF.Max(wanted, HighestGroundAhead(position, forward) + Clearance);
             var climb = Math.Clamp((wanted - position.Y) * ClimbPerMetre, -MaxDive, MaxClimb);
+            // A zone close by is not flown at low: whatever guards it would be in reach. The plane climbs straight
+            // ahead to near the crossing height first, once a flight, and turns for the zone from there.
+            if (!climbedOut && position.Y < wanted - ClimbOutMargin && PathFollower.Flat(toZone) < ClimbOutRange)
+            {
+                pilot.Doing = "climbing out before the turn to the drop zone";
+                direction = Attitude.Direction(heading, MaxClimb);
+                return Stick(plane, direction, time);
+            }
+            climbedOut = true;
             var bearing = Steering.Yaw(toZone);
             direction = Attitude.Direction(bearing, climb);
             // Rounded, so the trace notes a change of plan rather than every metre flown.
@@ -74,6 +87,11 @@ public sealed class AircraftPilot
                 ? "circling in the drop zone"
                 : $"flying to the drop zone, {Round(PathFollower.Flat(toZone), 50f)} m off, {Round(height, 10f)} m up, {Round(Steering.Turn(heading, bearing), 30f)}° to turn";
         }
+        return Stick(plane, direction, time);
+    }
+
+    Vector2 Stick(Transform plane, Vector3 direction, float time)
+    {
         var stick = Attitude.Stick(plane.rotation, direction);
         return new Vector2(roll.Push(stick.X, time), pitch.Push(stick.Y, time));
     }

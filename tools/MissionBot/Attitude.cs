@@ -42,6 +42,9 @@ public static class Attitude
         // Only the part of the error above or below the nose is flown by pitch; the rest waits for the roll. A mark
         // behind is reached by pulling (or pushing) all the way round, whatever the roll has done yet.
         var pitch = local.Z > 0f ? Degrees(MathF.Atan2(local.Y, local.Z)) : pull ? 90f : -90f;
+        // While the mark still lies well to the side, the pull waits for the roll, or it would carry the nose past.
+        var side = local.X * local.X + local.Y * local.Y;
+        if (local.Z > 0f && side > 1e-8f) pitch *= (1f - towardsMark) + towardsMark * local.Y * local.Y / side;
         return new Vector2(Math.Clamp(roll / RollFull, -1f, 1f), Math.Clamp(-pitch / PitchFull, -1f, 1f));
     }
 
