@@ -73,4 +73,42 @@ public sealed class BotFlightTests : IDisposable
         Assert.True(lowest > 50f, $"the plane came within {lowest:0} m of the tanks' ground, inside their guns' reach");
         Assert.Empty(test.Errors);
     }
+
+    // No story mission steals a helicopter yet: free roaming's transport helicopter is made the vehicle to steal, with
+    // a drop zone 90 m north of it, over the fields.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_bot_gets_into_a_helicopter_to_steal_lifts_off_and_flies_it_into_the_drop_zone(int fps)
+    {
+        var test = this.test = new TestHost(1f / fps);
+        GameContent.Register(test.Runtime);
+        InputSystem.Ensure(test.Runtime).Backend = input;
+        LaunchOptions.Mission = 0;
+        SceneManager.LoadScene("Game");
+        Assert.True(test.Host.RunUntil(() => GameManager.Instance is { controlsEnabled: true }
+                                            && test.Runtime.GetSubsystem<NavigationSystem>()?.Surface is not null, 30 * fps));
+        var helicopter = GameObject.Find(IronShore.Content.Aircraft.AircraftPlacement.HelicopterName)!;
+        var zone = new GameObject("Drop zone");
+        var at = helicopter.transform.position + new Vector3(0f, 0f, 90f);
+        zone.transform.position = at;
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 50f, 0f);
+        box.size = new Vector3(30f, 100f, 30f);
+        var target = zone.AddComponent<DeliveryTarget>();
+        helicopter.AddComponent<StealTarget>();
+        test.Step(2);
+
+        var pilot = new BotPilot(input);
+        var start = Time.time;
+        while (!target.Used && Time.time - start < 60f)
+        {
+            pilot.Tick(Time.time);
+            test.Step();
+        }
+        Assert.True(target.Used, $"not there after {Time.time - start:0} s; the bot was {pilot.Doing}, at {pilot.Where}");
+        Assert.True(helicopter.GetComponent<StealTarget>()!.InTarget, "the player flew it there");
+        Assert.True(helicopter.transform.position.Y - at.Y > HelicopterPilot.LiftHeight, $"it arrived {helicopter.transform.position.Y - at.Y:0} m up, not flying");
+    }
 }

@@ -99,7 +99,7 @@ public sealed class AircraftPilot
     static float Round(float value, float step) => MathF.Round(value / step) * step;
 
     // The highest ground (or roof) under the plane and along its heading a little way ahead.
-    static float HighestGroundAhead(Vector3 position, Vector3 forward)
+    internal static float HighestGroundAhead(Vector3 position, Vector3 forward)
     {
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.Zero;
@@ -108,7 +108,8 @@ public sealed class AircraftPilot
         return highest;
     }
 
-    static float GroundHeight(Vector3 at) =>
+    // The ground (or roof) under a point.
+    internal static float GroundHeight(Vector3 at) =>
         Physics.Raycast(new Vector3(at.X, 400f, at.Z), -Vector3.UnitY, out var hit, 800f, GroundSnap.Ground, QueryTriggerInteraction.Ignore)
             ? hit.point.Y : 0f;
 }

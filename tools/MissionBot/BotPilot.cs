@@ -37,6 +37,7 @@ public sealed class BotPilot
     readonly TargetPicker targets = new();
     readonly VehicleDriver driver = new();
     readonly AircraftPilot flier = new();
+    readonly HelicopterPilot hoverer = new();
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
     Vector3? zone;
@@ -109,13 +110,19 @@ public sealed class BotPilot
         Apply(look);
     }
 
-    // An aircraft is flown with the move stick; anything else is driven along the ground with it.
+    // The plane is flown with the move stick, a helicopter with the move and look sticks; anything else is driven.
     Vector2 DriveOrFly(Transform vehicle, float time)
     {
+        var dropZone = MissionGoals.DropZone?.GetComponent<Collider>()?.bounds;
         if (vehicle.GetComponent<F22UserController>() is not null)
         {
-            moveStick = flier.Fly(vehicle, MissionGoals.DropZone?.GetComponent<Collider>()?.bounds, time, wanted, this);
+            moveStick = flier.Fly(vehicle, dropZone, time, wanted, this);
             return Vector2.Zero;
+        }
+        if (vehicle.GetComponent<RotorcraftController>() is not null)
+        {
+            (moveStick, var turn) = hoverer.Fly(vehicle, dropZone, wanted, this);
+            return turn;
         }
         var look = driver.Drive(vehicle, MissionGoals.DropZone?.transform.position ?? zone, time, wanted, this);
         moveStick = new Vector2(driver.Steer, 0f);
