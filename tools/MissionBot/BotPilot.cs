@@ -3,6 +3,7 @@ using IronShore.Game.Data;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Combat;
+using IronShore.Game.Vehicles;
 using Lodestar;
 
 namespace IronShore.MissionBot;
@@ -21,7 +22,7 @@ public sealed class BotPilot
     /// <summary>Below this share of full health the bot backs away from the fight for a while.</summary>
     public const float RetreatHealth = 0.3f;
 
-    const int SteerStick = 0, LookStickX = 2, LookStickY = 3;
+    const int SteerStick = 0, MoveStickY = 1, LookStickX = 2, LookStickY = 3;
     const float FireRange = 50f;
     const float KeepAway = 32f;
     const float HoldSeconds = 8f;
@@ -29,11 +30,14 @@ public sealed class BotPilot
     const string EnterExitTag = "EnterExitPoint";
     const float EnterReach = 1.6f;
     const float NoHarmSeconds = 3f;
+    const float KeyEaseSeconds = 0.4f;
 
     readonly ScriptedInputBackend input;
     readonly PathFollower path = new();
     readonly TargetPicker targets = new();
     readonly VehicleDriver driver = new();
+    readonly AircraftPilot flier = new();
+    readonly HelicopterPilot hoverer = new();
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
     Vector3? zone;
@@ -48,6 +52,8 @@ public sealed class BotPilot
     float advanceUntil;
     float lastHarm;
     bool driving;
+    Vector2 moveStick;
+    float atDoorSince = float.PositiveInfinity;
     readonly StickRate lookX = new();
     Transform? aimedAt;
     float aimedYaw, aimedTime;
@@ -81,13 +87,14 @@ public sealed class BotPilot
     {
         wanted.Clear();
         var look = Vector2.Zero;
+        moveStick = Vector2.Zero;
         var manager = GameManager.Instance;
         var player = PlayerController.instance;
         CountShots(player);
         var vehicle = StolenVehicle();
         Where = vehicle?.position ?? player?.transform.position ?? Where;
         if (manager.IsAlive() && manager!.controlsEnabled && vehicle is not null)
-            look = driver.Drive(vehicle, MissionGoals.DropZone?.transform.position ?? zone, time, wanted, this);
+            look = DriveOrFly(vehicle, time);
         else if (manager.IsAlive() && manager!.controlsEnabled && player.IsAlive() && player!.gameObject.activeInHierarchy && !player.respawning)
             look = Drive(player, time);
         else Doing = "waiting";
@@ -98,8 +105,28 @@ public sealed class BotPilot
             driving = vehicle is not null;
             wanted.Clear();
             driver.Reset();
+            flier.Reset();
         }
         Apply(look);
+    }
+
+    // The plane is flown with the move stick, a helicopter with the move and look sticks; anything else is driven.
+    Vector2 DriveOrFly(Transform vehicle, float time)
+    {
+        var dropZone = MissionGoals.DropZone?.GetComponent<Collider>()?.bounds;
+        if (vehicle.GetComponent<F22UserController>() is not null)
+        {
+            moveStick = flier.Fly(vehicle, dropZone, time, wanted, this);
+            return Vector2.Zero;
+        }
+        if (vehicle.GetComponent<RotorcraftController>() is not null)
+        {
+            (moveStick, var turn) = hoverer.Fly(vehicle, dropZone, wanted, this);
+            return turn;
+        }
+        var look = driver.Drive(vehicle, MissionGoals.DropZone?.transform.position ?? zone, time, wanted, this);
+        moveStick = new Vector2(driver.Steer, 0f);
+        return look;
     }
 
     Vector2 Drive(PlayerController player, float time)
@@ -150,13 +177,20 @@ public sealed class BotPilot
             if (d < best) (best, door) = (d, t.position);
         }
         Doing = "getting into the vehicle";
-        var look = WalkTo(player, door, time);
-        if (PathFollower.Flat(door - position) < EnterReach && time >= nextUse)
+        if (PathFollower.Flat(door - position) >= EnterReach)
+        {
+            atDoorSince = float.PositiveInfinity;
+            return WalkTo(player, door, time);
+        }
+        // At the door W is let go first: the move axis eases back to rest over a third of a second, and a plane
+        // entered with it still pushed would dip its nose into the ground.
+        atDoorSince = MathF.Min(atDoorSince, time);
+        if (time - atDoorSince >= KeyEaseSeconds && time >= nextUse)
         {
             nextUse = time + 0.6f;
             wanted.Add(KeyCode.V);
         }
-        return look;
+        return Vector2.Zero;
     }
 
     // The rounds the gun in hand lost since the last frame; a change of gun starts the count afresh.
@@ -362,7 +396,8 @@ public sealed class BotPilot
             input.Press(key);
             held.Add(key);
         }
-        input.SetGamepadAxis(SteerStick, driver.Steer);
+        input.SetGamepadAxis(SteerStick, moveStick.X);
+        input.SetGamepadAxis(MoveStickY, moveStick.Y);
         input.SetGamepadAxis(LookStickX, look.X);
         input.SetGamepadAxis(LookStickY, look.Y);
     }
@@ -371,9 +406,11 @@ public sealed class BotPilot
     public void LetGo()
     {
         wanted.Clear();
+        moveStick = Vector2.Zero;
         Apply(Vector2.Zero);
         path.Reset();
         driver.Reset();
+        flier.Reset();
         zone = null;
         refuge = null;
     }
