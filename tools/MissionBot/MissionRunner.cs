@@ -75,6 +75,7 @@ public sealed class MissionRunner
         var note = "";
         var traced = "";
         var completed = false;
+        var hits = new FightTrace();
         for (var i = 0; i < budgetFrames; i++)
         {
             if (!manager.IsAlive()) { note = "the mission controller went away"; break; }
@@ -91,6 +92,7 @@ public sealed class MissionRunner
                 var view = PlayerController.instance?.playerCamera?.transform.forward ?? Vector3.UnitZ;
                 Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  view {Steering.Yaw(view):0}° {Steering.Pitch(view):0}°  {traced}");
             }
+            if (options.Trace && hits.Hit() is { } hit) Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  {hit}");
             host.Step();
         }
         var taken = Time.time - start;
