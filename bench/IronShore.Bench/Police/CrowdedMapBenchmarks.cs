@@ -11,7 +11,7 @@ namespace IronShore.Bench.Police;
 /// invulnerable, so each frame is the same fight. Simulation only, no drawing. Goal: under 2 ms, nothing allocated.
 /// The scene is <see cref="CrowdedMap"/>, which the one-hour soak shares.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class CrowdedMapBenchmarks
 {
     public const int PerSide = CrowdedMap.PerSide, Cars = CrowdedMap.Cars, People = CrowdedMap.People;
