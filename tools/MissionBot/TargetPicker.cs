@@ -16,6 +16,12 @@ public sealed class TargetPicker
     /// <summary>What stops the player's bullets short of a soldier: the bullets' obstacles, and the vehicles and people they hit instead.</summary>
     public static readonly LayerMask SightBlockers = ProjectileTemplates.Obstacles | (1 << Layers.Vehicle) | (1 << Layers.People);
 
+    /// <summary>
+    /// How far the bot fires from. The boss comes first, and a target is kept, only within it: a boss in plain view
+    /// beyond it cannot be shot, and his guards shooting from close by come first.
+    /// </summary>
+    public const float Reach = 50f;
+
     float nextLookup = float.NegativeInfinity;
     Transform? chosen;
 
@@ -33,7 +39,7 @@ public sealed class TargetPicker
         foreach (var boss in MissionGoals.Bosses)
             if (boss.isActiveAndEnabled)
             {
-                if (InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
+                if (Vector3.Distance(eye, boss.transform.position) <= Reach && InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
                 else bossHidden ??= boss.transform;
             }
         if (bossSeen is not null)
@@ -43,7 +49,7 @@ public sealed class TargetPicker
         }
         // A target kept in sight is kept: swinging the view between two soldiers hits neither. One out of sight
         // gives way to any soldier in sight.
-        if (chosen is not null && Vector3.Distance(eye, chosen.position) <= range && InSight(eye, Chest(chosen)))
+        if (chosen is not null && Vector3.Distance(eye, chosen.position) <= Reach && InSight(eye, Chest(chosen)))
             return chosen;
         Transform? best = null;
         var bestDistance = float.MaxValue;
