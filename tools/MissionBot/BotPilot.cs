@@ -22,8 +22,9 @@ public sealed class BotPilot
     public const float RetreatHealth = 0.3f;
 
     const int SteerStick = 0, LookStickX = 2, LookStickY = 3;
-    const float FireRange = 50f;
+    const float FireRange = TargetPicker.Reach;
     const float KeepAway = 32f;
+    const float CloseInTo = FireRange - 8f;
     const float HoldSeconds = 8f;
     const float WalkingPitch = -5f;
     const string EnterExitTag = "EnterExitPoint";
@@ -48,6 +49,7 @@ public sealed class BotPilot
     float advanceUntil;
     float lastHarm;
     bool driving;
+    bool closingIn;
     readonly StickRate lookX = new();
     Transform? aimedAt;
     float aimedYaw, aimedTime;
@@ -57,6 +59,7 @@ public sealed class BotPilot
     Transform? harmed;
     int harmedHealth;
     float harmedAt;
+    float lastWatched = float.NegativeInfinity;
 
     /// <param name="input">The backend the runtime samples; the pilot is its only writer.</param>
     public BotPilot(ScriptedInputBackend input) => this.input = input;
@@ -201,15 +204,21 @@ public sealed class BotPilot
             if (NearestSpawnPoint(position) is { } spawn)
             {
                 Doing = "looking for enemies";
-                return WalkTo(player, spawn, time);
+                return Approach(player, spawn, time);
             }
             Doing = "nobody to fight";
             return Vector2.Zero;
         }
         var chest = TargetPicker.Chest(target);
         var distance = Vector3.Distance(eye, chest);
-        var inSight = distance <= FireRange && TargetPicker.InSight(eye, chest);
+        var clear = TargetPicker.InSight(eye, chest);
+        // Closing in goes on to well inside the firing range: stopped at its very edge, the camera swinging onto the
+        // target carries the view across the edge and back, and the bot would stop and start there for ever.
+        var inSight = clear && distance <= (closingIn ? CloseInTo : FireRange);
         if (inSight) lastSighting = time;
+        // The harm clocks run only while the bot fires at the target: a spell spent holding, walking or backing off
+        // says nothing about whether the shots reach, and would send the bot walking into the enemy's line.
+        if (inSight && time - lastWatched > 0.5f) (harmedAt, lastHarm) = (time, time);
         // Shots that have not hurt the target for a while are stopped by something the bot cannot see: move in.
         if (inSight && target == harmed && time - lastHarm > NoHarmSeconds * 2f && time >= advanceUntil)
         {
@@ -219,22 +228,24 @@ public sealed class BotPilot
         if (time < advanceUntil)
         {
             Doing = "moving in on a target the shots do not reach";
-            return WalkTo(player, target.position, time);
+            return Approach(player, target.position, time);
         }
         if (!inSight)
         {
             // The mission's soldiers come to the player: while one was in sight lately, the bot holds its ground
             // facing the last one; only a quiet spell (nobody seen, or nothing fired at for a while) sends it looking.
-            if (time - lastSighting < HoldSeconds && time - lastShot < HoldSeconds * 2f)
+            if (!clear && time - lastSighting < HoldSeconds && time - lastShot < HoldSeconds * 2f)
             {
                 Doing = "holding, waiting for the enemy to show";
                 path.Reset();
                 var look = target.position - eye;
                 return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
             }
-            Doing = "closing in";
-            return WalkTo(player, target.position, time);
+            Doing = $"closing in on {target.name} at ({target.position.X:0}, {target.position.Z:0})";
+            closingIn = true;
+            return Approach(player, target.position, time);
         }
+        closingIn = false;
         // Too close: step back while firing, out of the soldiers' short reach.
         if (distance < KeepAway) wanted.Add(KeyCode.S);
         path.Reset();
@@ -261,6 +272,20 @@ public sealed class BotPilot
         return new Vector2(lookX.Push(turn * 6f + follow, time), Steering.LookStick(tilt, fine: true));
     }
 
+    // Walks towards an enemy; one inside a dug-in tank's reach is waited for at the edge of it, facing him, until he
+    // comes out or the tank is gone.
+    Vector2 Approach(PlayerController player, Vector3 goal, float time)
+    {
+        if (ArmourReach.Covering(goal) is not { } tank) return WalkTo(player, goal, time);
+        var position = player.transform.position;
+        var edge = ArmourReach.Edge(tank, position);
+        if (PathFollower.Flat(edge - position) > 2f) return WalkTo(player, edge, time);
+        Doing = "waiting at the edge of the tanks' reach";
+        path.Reset();
+        var view = player.playerCamera!.transform.forward;
+        return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(view), Steering.Yaw(goal - position))), 0f);
+    }
+
     // The speed of the gun in hand's bullets, as the game's table set it.
     static float BulletSpeed(PlayerController player) =>
         player.ActiveWeapon?.projectile is EnemyBullet { projectileSpeed: > 1f } bullet ? bullet.projectileSpeed : 90f;
@@ -278,6 +303,7 @@ public sealed class BotPilot
     // A gun that has not hurt the target for a while (empty, or out of reach) is changed for the next one.
     void WatchHarm(Transform target, float time)
     {
+        lastWatched = time;
         var hp = target.GetComponent<Damageable>()?.currentHitPoints ?? 0;
         if (target != harmed || hp < harmedHealth)
         {
