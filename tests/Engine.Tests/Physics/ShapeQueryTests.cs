@@ -143,7 +143,9 @@ public class ShapeQueryTests
             Physics.CapsuleCast(new Vector3(0f, -0.4f, 0f), new Vector3(0f, 0.4f, 0f), 0.5f, Vector3.UnitZ, out _, 30f);
             Physics.OverlapBoxNonAlloc(new Vector3(0f, 0f, 6f), new Vector3(1f, 1f, 4f), colliders, QuaternionX.Euler(0f, 10f, 0f));
         }
-        Query();
+        // Warm past the first calls: the runtime may allocate once on this thread while it finishes compiling the
+        // query paths, which is not a cost of a query.
+        for (var i = 0; i < 40; i++) Query();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) Query();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
