@@ -5,6 +5,8 @@ using IronShore.Engine.Desktop;
 using IronShore.Game.Census;
 using IronShore.Game.Launch;
 
+// The engine's list of static state to reset is made on workers while the command line is read.
+EngineRuntime.FindStaticResetsAhead(typeof(EngineRuntime).Assembly, typeof(LaunchOptions).Assembly, typeof(IronShore.Kit.KitHook<>).Assembly);
 return CommandLine.Invoke(args, GameLauncher.Run);
 
 namespace IronShore.App

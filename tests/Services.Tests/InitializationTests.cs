@@ -102,4 +102,19 @@ public sealed class InitializationTests : IDisposable
         Assert.NotNull(ExampleSettings.instance);
         Assert.True(runtime.Logged(LogSeverity.Info, "Loading Init scene"));
     }
+
+    [Fact]
+    public void Start_up_functions_looked_for_ahead_run_in_the_same_order_as_those_looked_for_on_the_spot()
+    {
+        static List<string> Names() => InitializationManager.Sequence.Select(m => $"{m.DeclaringType!.Name}.{m.Name}").ToList();
+        InitializationManager.DiscoverAhead();
+        InitializationManager.InitializeAll();
+        var ahead = Names();
+
+        using var again = runtime.Relaunch();
+        InitializationManager.InitializeAll();
+
+        Assert.Contains("SettingsManager.Init", ahead);
+        Assert.Equal(Names(), ahead);
+    }
 }

@@ -3,6 +3,8 @@ using IronShore.Game.Data;
 using IronShore.Game.Missions;
 using IronShore.Game.Missions.Objectives;
 using IronShore.Game.Combat;
+using IronShore.Game.Controls;
+using IronShore.Game.Vehicles;
 using Lodestar;
 
 namespace IronShore.MissionBot;
@@ -21,20 +23,23 @@ public sealed class BotPilot
     /// <summary>Below this share of full health the bot backs away from the fight for a while.</summary>
     public const float RetreatHealth = 0.3f;
 
-    const int SteerStick = 0, LookStickX = 2, LookStickY = 3;
-    const float FireRange = TargetPicker.Reach;
+    const int SteerStick = 0, MoveStickY = 1, LookStickX = 2, LookStickY = 3;
+    const float FireRange = 50f;
     const float KeepAway = 32f;
-    const float CloseInTo = FireRange - 8f;
+    const float CloseInTo = FireRange - 4f;
     const float HoldSeconds = 8f;
     const float WalkingPitch = -5f;
     const string EnterExitTag = "EnterExitPoint";
     const float EnterReach = 1.6f;
-    const float NoHarmSeconds = 3f;
+    const int RoundsBeforeChange = 3, RoundsBeforeMovingIn = 5;
+    const float KeyEaseSeconds = 0.4f;
 
     readonly ScriptedInputBackend input;
     readonly PathFollower path = new();
     readonly TargetPicker targets = new();
     readonly VehicleDriver driver = new();
+    readonly AircraftPilot flier = new();
+    readonly HelicopterPilot hoverer = new();
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
     Vector3? zone;
@@ -47,9 +52,10 @@ public sealed class BotPilot
     float lastSighting = float.NegativeInfinity;
     float lastShot;
     float advanceUntil;
-    float lastHarm;
     bool driving;
     bool closingIn;
+    Vector2 moveStick;
+    float atDoorSince = float.PositiveInfinity;
     readonly StickRate lookX = new();
     Transform? aimedAt;
     float aimedYaw, aimedTime;
@@ -58,8 +64,11 @@ public sealed class BotPilot
     float retreatUntil;
     Transform? harmed;
     int harmedHealth;
-    float harmedAt;
-    float lastWatched = float.NegativeInfinity;
+    int roundsAtHarm, roundsAtChange;
+    int lastHealth = int.MaxValue;
+    float lastHurt = float.NegativeInfinity;
+    Transform? awaited;
+    float awaitedDistance, awaitedSince, awaitedGiveUpUntil;
 
     /// <param name="input">The backend the runtime samples; the pilot is its only writer.</param>
     public BotPilot(ScriptedInputBackend input) => this.input = input;
@@ -84,13 +93,14 @@ public sealed class BotPilot
     {
         wanted.Clear();
         var look = Vector2.Zero;
+        moveStick = Vector2.Zero;
         var manager = GameManager.Instance;
         var player = PlayerController.instance;
         CountShots(player);
         var vehicle = StolenVehicle();
         Where = vehicle?.position ?? player?.transform.position ?? Where;
         if (manager.IsAlive() && manager!.controlsEnabled && vehicle is not null)
-            look = driver.Drive(vehicle, MissionGoals.DropZone?.transform.position ?? zone, time, wanted, this);
+            look = DriveOrFly(vehicle, time);
         else if (manager.IsAlive() && manager!.controlsEnabled && player.IsAlive() && player!.gameObject.activeInHierarchy && !player.respawning)
             look = Drive(player, time);
         else Doing = "waiting";
@@ -101,8 +111,28 @@ public sealed class BotPilot
             driving = vehicle is not null;
             wanted.Clear();
             driver.Reset();
+            flier.Reset();
         }
         Apply(look);
+    }
+
+    // The plane is flown with the move stick, a helicopter with the move and look sticks; anything else is driven.
+    Vector2 DriveOrFly(Transform vehicle, float time)
+    {
+        var dropZone = MissionGoals.DropZone?.GetComponent<Collider>()?.bounds;
+        if (vehicle.GetComponent<F22UserController>() is not null)
+        {
+            moveStick = flier.Fly(vehicle, dropZone, time, wanted, this);
+            return Vector2.Zero;
+        }
+        if (vehicle.GetComponent<RotorcraftController>() is not null)
+        {
+            (moveStick, var turn) = hoverer.Fly(vehicle, dropZone, wanted, this);
+            return turn;
+        }
+        var look = driver.Drive(vehicle, MissionGoals.DropZone?.transform.position ?? zone, time, wanted, this);
+        moveStick = new Vector2(driver.Steer, 0f);
+        return look;
     }
 
     Vector2 Drive(PlayerController player, float time)
@@ -153,13 +183,20 @@ public sealed class BotPilot
             if (d < best) (best, door) = (d, t.position);
         }
         Doing = "getting into the vehicle";
-        var look = WalkTo(player, door, time);
-        if (PathFollower.Flat(door - position) < EnterReach && time >= nextUse)
+        if (PathFollower.Flat(door - position) >= EnterReach)
+        {
+            atDoorSince = float.PositiveInfinity;
+            return WalkTo(player, door, time);
+        }
+        // At the door W is let go first: the move axis eases back to rest over a third of a second, and a plane
+        // entered with it still pushed would dip its nose into the ground.
+        atDoorSince = MathF.Min(atDoorSince, time);
+        if (time - atDoorSince >= KeyEaseSeconds && time >= nextUse)
         {
             nextUse = time + 0.6f;
             wanted.Add(KeyCode.V);
         }
-        return look;
+        return Vector2.Zero;
     }
 
     // The rounds the gun in hand lost since the last frame; a change of gun starts the count afresh.
@@ -216,19 +253,27 @@ public sealed class BotPilot
         // target carries the view across the edge and back, and the bot would stop and start there for ever.
         var inSight = clear && distance <= (closingIn ? CloseInTo : FireRange);
         if (inSight) lastSighting = time;
-        // The harm clocks run only while the bot fires at the target: a spell spent holding, walking or backing off
-        // says nothing about whether the shots reach, and would send the bot walking into the enemy's line.
-        if (inSight && time - lastWatched > 0.5f) (harmedAt, lastHarm) = (time, time);
-        // Shots that have not hurt the target for a while are stopped by something the bot cannot see: move in.
-        if (inSight && target == harmed && time - lastHarm > NoHarmSeconds * 2f && time >= advanceUntil)
+        // Rounds that have not hurt the target are stopped by something the bot cannot see: move in.
+        if (inSight && target == harmed && Shots - roundsAtHarm >= RoundsBeforeMovingIn && time >= advanceUntil)
         {
             advanceUntil = time + 4f;
-            lastHarm = time;
+            roundsAtHarm = Shots;
         }
         if (time < advanceUntil)
         {
             Doing = "moving in on a target the shots do not reach";
             return Approach(player, target.position, time);
+        }
+        if (health is not null)
+        {
+            if (health.currentHitPoints < lastHealth) lastHurt = time;
+            lastHealth = health.currentHitPoints;
+        }
+        if (!inSight && time - lastHurt < 2f && NearestShooter(position) is { } shooter)
+        {
+            // Hit by someone the bot cannot see: standing still only takes more hits, so it moves for a clear shot.
+            Doing = "under fire, moving for a clear shot";
+            return WalkTo(player, shooter.position, time);
         }
         if (!inSight)
         {
@@ -237,6 +282,15 @@ public sealed class BotPilot
             if (!clear && time - lastSighting < HoldSeconds && time - lastShot < HoldSeconds * 2f)
             {
                 Doing = "holding, waiting for the enemy to show";
+                path.Reset();
+                var look = target.position - eye;
+                return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
+            }
+            // A soldier marching to a post near the player comes within reach by itself: wait for him where we stand
+            // (beside the allies) instead of walking into his squad.
+            if (Coming(target, position) && StillComing(target, position, time))
+            {
+                Doing = "holding, the enemy is coming";
                 path.Reset();
                 var look = target.position - eye;
                 return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
@@ -253,7 +307,9 @@ public sealed class BotPilot
         // Aimed ahead of a running soldier by the bullet's flight time.
         var flight = Vector3.Distance(eye, chest) / BulletSpeed(player);
         var aim = chest + (target.GetComponent<NavMeshAgent>()?.velocity ?? Vector3.Zero) * flight;
-        var to = aim - eye;
+        // The game's shots fly along the view but leave from the camera rig's mount, not from the camera: the view is
+        // turned so that line, not the camera's, runs through the mark.
+        var to = aim - ShotOrigin(eye, view);
         var aimYaw = Steering.Yaw(to);
         var follow = target == aimedAt && time > aimedTime ? Steering.Turn(aimedYaw, aimYaw) / (time - aimedTime) : 0f;
         (aimedAt, aimedYaw, aimedTime) = (target, aimYaw, time);
@@ -267,7 +323,7 @@ public sealed class BotPilot
             WeaponChanges++;
             wanted.Add(KeyCode.Tab);
         }
-        else if (MathF.Abs(turn) < AimTolerance(to.Length()) && MathF.Abs(tilt) < 3f) PullTrigger();
+        else if (MathF.Abs(turn) < AimTolerance(to.Length(), HalfWidth) && MathF.Abs(tilt) < AimTolerance(to.Length(), HalfHeight)) PullTrigger();
         WatchHarm(target, time);
         return new Vector2(lookX.Push(turn * 6f + follow, time), Steering.LookStick(tilt, fine: true));
     }
@@ -286,12 +342,44 @@ public sealed class BotPilot
         return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(view), Steering.Yaw(goal - position))), 0f);
     }
 
+    // True when the soldier's post lies well nearer the player than the soldier does, and within a shot of him.
+    static bool Coming(Transform target, Vector3 position)
+    {
+        if (target.GetComponent<EnemyBehaviour>() is not { } soldier) return false;
+        var post = PathFollower.Flat(soldier.originalPosition - position);
+        return post < FireRange && post < PathFollower.Flat(target.position - position) - 10f;
+    }
+
+    // Waiting for a soldier is worth it only while he gets nearer: one that has not come 3 m closer in 8 s (held up
+    // fighting allies, or stuck) is gone after, and not waited for again for a while.
+    bool StillComing(Transform target, Vector3 position, float time)
+    {
+        if (time < awaitedGiveUpUntil && target == awaited) return false;
+        var d = PathFollower.Flat(target.position - position);
+        if (target != awaited || d < awaitedDistance - 3f) (awaited, awaitedDistance, awaitedSince) = (target, d, time);
+        if (time - awaitedSince < 8f) return true;
+        awaitedGiveUpUntil = time + 15f;
+        return false;
+    }
+
     // The speed of the gun in hand's bullets, as the game's table set it.
     static float BulletSpeed(PlayerController player) =>
         player.ActiveWeapon?.projectile is EnemyBullet { projectileSpeed: > 1f } bullet ? bullet.projectileSpeed : 90f;
 
-    // Degrees either side of the mark that still put a shot on a body half a metre wide.
-    static float AimTolerance(float distance) => Math.Clamp(MathF.Atan2(0.3f, distance) * (180f / MathF.PI), 0.6f, 4f);
+    // Degrees either side of the mark that still put a shot on the body.
+    // A round spent on a near miss is a round short at the end of the fight (the pistol holds 150 and nothing refills it).
+    static float AimTolerance(float distance, float margin) => Math.Clamp(MathF.Atan2(margin, distance) * (180f / MathF.PI), 0.2f, 4f);
+
+    // How far off the middle of a soldier a shot may pass and still hit him: well inside his body's half width and
+    // half height, so a small wobble of the view does not turn a hit into a miss.
+    const float HalfWidth = 0.2f, HalfHeight = 0.45f;
+
+    // Where the game starts the player's shots: 3 m ahead of the camera rig's mount along its facing, 0.3 m lower.
+    static Vector3 ShotOrigin(Vector3 eye, Vector3 view)
+    {
+        var mount = CameraPlayerFollow.Instance?.position;
+        return mount.IsAlive() ? mount!.position + mount.forward * 3f - new Vector3(0f, 0.3f, 0f) : eye + view * 3f - new Vector3(0f, 0.3f, 0f);
+    }
 
     // The trigger is held while the aim is on: a held trigger fires at the gun's own rate.
     void PullTrigger()
@@ -300,21 +388,36 @@ public sealed class BotPilot
         wanted.Add(KeyCode.Mouse0);
     }
 
-    // A gun that has not hurt the target for a while (empty, or out of reach) is changed for the next one.
+    // A gun whose rounds have not hurt the target (empty, or out of reach) is changed for the next one. Rounds are
+    // counted, not seconds: holding fire until the aim is good, or while the target is out of sight, is no miss.
     void WatchHarm(Transform target, float time)
     {
-        lastWatched = time;
         var hp = target.GetComponent<Damageable>()?.currentHitPoints ?? 0;
         if (target != harmed || hp < harmedHealth)
         {
-            (harmed, harmedHealth, harmedAt, lastHarm) = (target, hp, time, time);
+            (harmed, harmedHealth, roundsAtHarm, roundsAtChange) = (target, hp, Shots, Shots);
             return;
         }
-        if (time - harmedAt < NoHarmSeconds || time < nextChange) return;
-        harmedAt = time;
+        if (Shots - roundsAtChange < RoundsBeforeChange || time < nextChange) return;
+        roundsAtChange = Shots;
         nextChange = time + 0.5f;
         WeaponChanges++;
         wanted.Add(KeyCode.Tab);
+    }
+
+    // The nearest soldier that has the player as its target, or null.
+    static Transform? NearestShooter(Vector3 position)
+    {
+        var player = PlayerController.instance;
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var soldier in EngineObject.FindObjectsOfType<EnemyBehaviour>())
+        {
+            if (soldier.isDead || !player.IsAlive() || soldier.target != player!.gameObject) continue;
+            var d = Vector3.Distance(position, soldier.transform.position);
+            if (d < bestDistance) (bestDistance, best) = (d, soldier.transform);
+        }
+        return best;
     }
 
     static Vector3? NearestSpawnPoint(Vector3 position)
@@ -388,7 +491,8 @@ public sealed class BotPilot
             input.Press(key);
             held.Add(key);
         }
-        input.SetGamepadAxis(SteerStick, driver.Steer);
+        input.SetGamepadAxis(SteerStick, moveStick.X);
+        input.SetGamepadAxis(MoveStickY, moveStick.Y);
         input.SetGamepadAxis(LookStickX, look.X);
         input.SetGamepadAxis(LookStickY, look.Y);
     }
@@ -397,9 +501,11 @@ public sealed class BotPilot
     public void LetGo()
     {
         wanted.Clear();
+        moveStick = Vector2.Zero;
         Apply(Vector2.Zero);
         path.Reset();
         driver.Reset();
+        flier.Reset();
         zone = null;
         refuge = null;
     }

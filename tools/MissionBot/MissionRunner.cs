@@ -76,6 +76,7 @@ public sealed class MissionRunner
         var traced = "";
         var tracedHealth = -1;
         var completed = false;
+        var hits = new FightTrace();
         for (var i = 0; i < budgetFrames; i++)
         {
             if (!manager.IsAlive()) { note = "the mission controller went away"; break; }
@@ -94,6 +95,7 @@ public sealed class MissionRunner
                 var view = PlayerController.instance?.playerCamera?.transform.forward ?? Vector3.UnitZ;
                 Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  view {Steering.Yaw(view):0}° {Steering.Pitch(view):0}°  hp {health,3}  {traced}");
             }
+            if (options.Trace && hits.Hit() is { } hit) Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  {hit}");
             host.Step();
         }
         var taken = Time.time - start;

@@ -6,8 +6,10 @@ using IronShore.Game.Missions.Objectives;
 namespace IronShore.MissionBot;
 
 /// <summary>
-/// Chooses whom to fight: the mission's boss when a shot could reach him, else the nearest living enemy soldier in
-/// plain sight, else the boss or the nearest soldier out of sight. Looked up a few times a second, not every frame; a chosen target is kept while it lives and stays near.
+/// Chooses whom to fight: the nearest soldier in plain sight that is shooting at the player, else the mission's boss
+/// when a shot could reach him, else the nearest living enemy soldier in plain sight, else the boss or the nearest
+/// soldier out of sight. Looked up a few times a second, not every frame; a chosen target is kept while it lives and
+/// stays near, unless another soldier in sight is shooting at the player and it is not.
 /// </summary>
 public sealed class TargetPicker
 {
@@ -15,12 +17,6 @@ public sealed class TargetPicker
 
     /// <summary>What stops the player's bullets short of a soldier: the bullets' obstacles, and the vehicles and people they hit instead.</summary>
     public static readonly LayerMask SightBlockers = ProjectileTemplates.Obstacles | (1 << Layers.Vehicle) | (1 << Layers.People);
-
-    /// <summary>
-    /// How far the bot fires from. The boss comes first, and a target is kept, only within it: a boss in plain view
-    /// beyond it cannot be shot, and his guards shooting from close by come first.
-    /// </summary>
-    public const float Reach = 50f;
 
     float nextLookup = float.NegativeInfinity;
     Transform? chosen;
@@ -34,25 +30,13 @@ public sealed class TargetPicker
         if (chosen is not null && !Alive(chosen)) chosen = null;
         if (chosen is not null && time < nextLookup) return chosen;
         nextLookup = time + LookupSeconds;
-        // The boss in sight comes first; one out of sight waits while his guard is shooting.
-        Transform? bossSeen = null, bossHidden = null;
-        foreach (var boss in MissionGoals.Bosses)
-            if (boss.isActiveAndEnabled)
-            {
-                if (Vector3.Distance(eye, boss.transform.position) <= Reach && InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
-                else bossHidden ??= boss.transform;
-            }
-        if (bossSeen is not null)
-        {
-            Seen = true;
-            return chosen = bossSeen;
-        }
         // A target kept in sight is kept: swinging the view between two soldiers hits neither. One out of sight
-        // gives way to any soldier in sight.
-        if (chosen is not null && Vector3.Distance(eye, chosen.position) <= Reach && InSight(eye, Chest(chosen)))
-            return chosen;
-        Transform? best = null;
+        // gives way to any soldier in sight; one that is not shooting at the player gives way to one that is.
+        var keptInSight = chosen is not null && Vector3.Distance(eye, chosen.position) <= range && InSight(eye, Chest(chosen));
+        if (keptInSight && IsThreat(chosen!)) return chosen;
+        Transform? best = null, threat = null;
         var bestDistance = float.MaxValue;
+        var threatDistance = float.MaxValue;
         var bestSeen = false;
         foreach (var soldier in EngineObject.FindObjectsOfType<EnemyBehaviour>())
         {
@@ -61,12 +45,44 @@ public sealed class TargetPicker
             if (d > range) continue;
             var seen = InSight(eye, Chest(soldier.transform));
             if ((seen && !bestSeen) || (seen == bestSeen && d < bestDistance)) (best, bestDistance, bestSeen) = (soldier.transform, d, seen);
+            if (seen && d < threatDistance && IsThreat(soldier.transform)) (threat, threatDistance) = (soldier.transform, d);
         }
+        // A soldier shooting at the player comes first, then the boss in sight; one out of sight waits while his
+        // guard is shooting.
+        if (threat is not null)
+        {
+            Seen = true;
+            return chosen = threat;
+        }
+        Transform? bossSeen = null, bossHidden = null;
+        foreach (var boss in MissionGoals.Bosses)
+            if (boss.isActiveAndEnabled)
+            {
+                if (InSight(eye, Chest(boss.transform))) bossSeen ??= boss.transform;
+                else bossHidden ??= boss.transform;
+            }
+        if (bossSeen is not null)
+        {
+            Seen = true;
+            return chosen = bossSeen;
+        }
+        if (keptInSight) return chosen;
         Seen = bestSeen;
         if (!bestSeen && bossHidden is not null) return chosen = bossHidden;
         // An unseen soldier does not replace an unseen target already followed.
         if (!bestSeen && chosen is not null) return chosen;
         return chosen = best;
+    }
+
+    /// <summary>The soldiers' reach, rounded up: within it a soldier that has the player as its target is shooting.</summary>
+    public const float Reach = 30f;
+
+    /// <summary>True when <paramref name="soldier"/> has the player as its target and is within its reach: shooting at the player, or about to.</summary>
+    public static bool IsThreat(Transform soldier)
+    {
+        var player = PlayerController.instance;
+        return player.IsAlive() && soldier.GetComponent<EnemyBehaviour>() is { } enemy && enemy.target == player!.gameObject
+               && Vector3.Distance(soldier.position, player.transform.position) < Reach;
     }
 
     /// <summary>Where to aim at a target: its chest for a soldier, its middle otherwise.</summary>

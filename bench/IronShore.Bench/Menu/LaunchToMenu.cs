@@ -12,6 +12,8 @@ namespace IronShore.Bench.Menu;
 /// Headless runs step frames of exactly 1/60 s without waiting, so they show the work alone; the start-up waits are
 /// then frame counts, not seconds. <c>--window</c> starts the windowed game in real time (under <c>xvfb-run -a</c>
 /// here), waits included, and stops it once the menu is built: the menu's first frame is the next one.
+/// <c>--against OTHER/IronShore.dll</c> starts another build (an earlier commit's) in turns with this one, so a change
+/// in the machine's load falls on both, and gives the ratio of the medians.
 /// </remarks>
 public static class LaunchToMenu
 {
@@ -23,15 +25,17 @@ public static class LaunchToMenu
         var runs = 9;
         var window = false;
         string? game = null;
+        string? against = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: runs = n; i++; break;
                 case "--game" when i + 1 < args.Length: game = args[++i]; break;
+                case "--against" when i + 1 < args.Length: against = args[++i]; break;
                 case "--window": window = true; break;
                 default:
-                    Console.Error.WriteLine("usage: launch [--runs N] [--window] [--game PATH/IronShore.dll]");
+                    Console.Error.WriteLine("usage: launch [--runs N] [--window] [--game PATH/IronShore.dll] [--against OTHER/IronShore.dll]");
                     return 2;
             }
         }
@@ -42,7 +46,24 @@ public static class LaunchToMenu
             return 1;
         }
 
+        if (against is not null && !File.Exists(against))
+        {
+            Console.Error.WriteLine($"The other build is not at {against}.");
+            return 1;
+        }
+
         Console.WriteLine($"{game}, {runs} runs after one unmeasured start; median [fastest, slowest] in ms");
+        if (against is not null)
+        {
+            Console.WriteLine($"  in turns with {against}");
+            string[] mode = window ? [] : ["--headless", "--frames", FramesToMenusFirstFrame().ToString()];
+            var (mine, other) = MeasurePairs(runs, () => Start(game, mode, stopAtMenu: window), () => Start(against, mode, stopAtMenu: window));
+            var what = window ? "windowed, real time: process start to menu built" : "headless from the boot scene: process start to menu built";
+            Report($"{what}, this build", mine, t => t.MenuLoaded);
+            Report($"{what}, other build", other, t => t.MenuLoaded);
+            Console.WriteLine($"  this build / other build: {Median(mine, t => t.MenuLoaded) / Median(other, t => t.MenuLoaded):F2}");
+            return 0;
+        }
         if (window)
         {
             Report("windowed, real time: process start to menu built", Measure(runs, () => Start(game, [], stopAtMenu: true)), t => t.MenuLoaded);
@@ -99,6 +120,23 @@ public static class LaunchToMenu
         for (var i = 0; i < runs; i++) timings[i] = start();
         return timings;
     }
+
+    // Both builds started once unmeasured, then in turns.
+    static (Timings[] First, Timings[] Second) MeasurePairs(int runs, Func<Timings> first, Func<Timings> second)
+    {
+        first();
+        second();
+        var a = new Timings[runs];
+        var b = new Timings[runs];
+        for (var i = 0; i < runs; i++)
+        {
+            a[i] = first();
+            b[i] = second();
+        }
+        return (a, b);
+    }
+
+    static double Median(Timings[] timings, Func<Timings, double> pick) => timings.Select(pick).Order().ElementAt(timings.Length / 2);
 
     static void Report(string what, Timings[] timings, Func<Timings, double> pick)
     {

@@ -11,7 +11,9 @@ namespace IronShore.Bench.World;
 /// <remarks>
 /// <c>--against PATH/IronShore.Bench.dll</c> names the other build's bench (it must know "game-load-once"); the runs
 /// alternate between the two so a change in the machine's load falls on both. <c>--jit game</c> (the default) runs
-/// the children with the game's own tiering setting (no quick first tier); <c>--jit defaults</c> with the runtime's.
+/// the children with the game's own tiering settings (those of App.csproj: recompiled at once after 30 calls, no profile
+/// instrumentation); <c>--jit full-opt</c> with the earlier game's (no quick first tier); <c>--jit defaults</c> with the
+/// runtime's. <c>--against-jit</c> gives the other build its own (by default the same as <c>--jit</c>).
 /// </remarks>
 public static class GameColdLoadPairs
 {
@@ -21,6 +23,7 @@ public static class GameColdLoadPairs
         var runs = 7;
         string? against = null;
         var jit = "game";
+        string? againstJit = null;
         var direct = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -28,20 +31,21 @@ public static class GameColdLoadPairs
             {
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0: runs = n; i++; break;
                 case "--against" when i + 1 < args.Length: against = args[++i]; break;
-                case "--jit" when i + 1 < args.Length && args[i + 1] is "game" or "defaults": jit = args[++i]; break;
+                case "--jit" when i + 1 < args.Length && IsJit(args[i + 1]): jit = args[++i]; break;
+                case "--against-jit" when i + 1 < args.Length && IsJit(args[i + 1]): againstJit = args[++i]; break;
                 case "--direct": direct = true; break;
                 default:
-                    Console.Error.WriteLine("usage: game-load [--runs N] [--against PATH/IronShore.Bench.dll] [--jit game|defaults] [--direct]");
+                    Console.Error.WriteLine("usage: game-load [--runs N] [--against PATH/IronShore.Bench.dll] [--jit game|full-opt|defaults] [--against-jit game|full-opt|defaults] [--direct]");
                     return 2;
             }
         }
         var self = typeof(GameColdLoadPairs).Assembly.Location;
-        var builds = against is null ? new[] { ("this build", self) } : new[] { ("this build", self), ("other build", against) };
-        Console.WriteLine($"Game scene load and first frame, cold, {(direct ? "straight after start-up" : "after the menu")}, jit {jit}; {runs} runs each, alternating; median [fastest, slowest] in ms");
+        var builds = against is null ? new[] { ("this build", self, jit) } : new[] { ("this build", self, jit), ("other build", against, againstJit ?? jit) };
+        Console.WriteLine($"Game scene load and first frame, cold, {(direct ? "straight after start-up" : "after the menu")}, jit {jit}{(against is null ? "" : $" (other build: {againstJit ?? jit})")}; {runs} runs each, alternating; median [fastest, slowest] in ms");
         var times = builds.Select(_ => new List<double>()).ToArray();
         for (var r = 0; r < runs; r++)
             for (var b = 0; b < builds.Length; b++)
-                times[b].Add(Once(builds[b].Item2, jit, direct));
+                times[b].Add(Once(builds[b].Item2, builds[b].Item3, direct));
         var medians = new double[builds.Length];
         for (var b = 0; b < builds.Length; b++)
         {
@@ -59,7 +63,16 @@ public static class GameColdLoadPairs
         info.ArgumentList.Add(bench);
         info.ArgumentList.Add("game-load-once");
         if (direct) info.ArgumentList.Add("--direct");
-        if (jit == "game") info.Environment["DOTNET_TC_QuickJit"] = "0";
+        switch (jit)
+        {
+            case "game":
+                info.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
+                info.Environment["DOTNET_TieredPGO"] = "0";
+                break;
+            case "full-opt":
+                info.Environment["DOTNET_TC_QuickJit"] = "0";
+                break;
+        }
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
@@ -67,6 +80,8 @@ public static class GameColdLoadPairs
         if (process.ExitCode != 0 || line is null) throw new InvalidOperationException($"{bench} game-load-once failed ({process.ExitCode}):\n{output}");
         return double.Parse(line["load_ms=".Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    static bool IsJit(string name) => name is "game" or "full-opt" or "defaults";
 
     /// <summary>One cold load in this process: "game-load-once [--direct]"; prints <c>load_ms=</c>.</summary>
     public static int RunOnce(string[] args)

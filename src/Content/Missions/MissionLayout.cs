@@ -38,4 +38,8 @@ public sealed class MissionLayout
 
     /// <summary>How many enemies the mission's squads send in all.</summary>
     public int EnemiesSent => squads.Where(s => s.kind != MissionSoldiers.AllyKind).Sum(s => s.count * s.waves);
+
+    /// <summary>How many enemies come while fewer than <paramref name="kills"/> kills are counted: the squads that wait for fewer.</summary>
+    public int EnemiesSentBefore(int kills) =>
+        squads.Where(s => s.kind != MissionSoldiers.AllyKind && s.afterKills < kills).Sum(s => s.count * s.waves);
 }

@@ -49,6 +49,9 @@ public sealed class MissionLayoutTable
             foreach (var vehicle in m.vehicles)
                 if (!MissionVehicles.Kinds.Contains(vehicle.kind)) yield return $"mission {m.id} parks the vehicle '{vehicle.kind}', which is none of {string.Join(", ", MissionVehicles.Kinds)}.";
             if (m.plane is not null && m.dropZone is null) yield return $"mission {m.id} has a plane to steal but no drop zone to fly it to.";
+            foreach (var wave in m.squads.Where(s => s.afterKills > 0))
+                if (m.EnemiesSentBefore(wave.afterKills) is var before && before < wave.afterKills)
+                    yield return $"mission {m.id}'s squad of {wave.kind} at ({wave.from.x:0}, {wave.from.z:0}) waits for {wave.afterKills} kills, but only {before} enemies come before it: it never comes.";
         }
         foreach (var problem in CheckObjectives()) yield return problem;
     }
@@ -64,6 +67,10 @@ public sealed class MissionLayoutTable
             {
                 case Mission.MissionType.enemies when m.EnemiesSent < mission.targetAmount:
                     yield return $"mission {m.id} asks for {mission.targetAmount} kills but its squads send only {m.EnemiesSent} enemies.";
+                    break;
+                // A wave held back for as many kills as the mission asks would come after the mission is won.
+                case Mission.MissionType.enemies when m.EnemiesSentBefore(mission.targetAmount) < mission.targetAmount:
+                    yield return $"mission {m.id} asks for {mission.targetAmount} kills but only {m.EnemiesSentBefore(mission.targetAmount)} of its enemies come before the last kill.";
                     break;
                 case Mission.MissionType.boss when m.boss is null:
                     yield return $"mission {m.id} is a boss mission without a boss.";

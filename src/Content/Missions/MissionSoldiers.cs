@@ -7,7 +7,8 @@ namespace IronShore.Content.Missions;
 
 /// <summary>
 /// Builds a mission's soldiers from its layout: each squad a line of spawn points with their posts (enemy points that
-/// send their waves, ally points that keep a soldier fighting beside the player), and the boss with the way he heads.
+/// send their waves, ally points that keep a soldier fighting beside the player), held behind a gate when the squad
+/// comes later in the fight, and the boss with the way he heads.
 /// </summary>
 public static class MissionSoldiers
 {
@@ -45,11 +46,19 @@ public static class MissionSoldiers
         var yaw = heading.LengthSquared() > 0.01f ? MathF.Atan2(heading.X, heading.Y) * MathX.Rad2Deg : squad.from.yaw;
         var side = new Vector2(MathF.Cos(yaw * MathX.Deg2Rad), -MathF.Sin(yaw * MathX.Deg2Rad));
         var spacing = SoldierTemplates.Table.squadSpacing;
+        // A later wave's points sit switched off under its gate, which lets them in once the kills are counted.
+        var points = holder;
+        if (squad.afterKills > 0)
+        {
+            points = holder.CreateChild($"{name}Wave");
+            points.AddComponent<ReinforcementGate>().afterKills = squad.afterKills;
+        }
         for (var i = 0; i < squad.count; i++)
         {
             // A loose line across the direction of march.
             var across = side * ((i - (squad.count - 1) * 0.5f) * spacing);
-            var point = holder.CreateChild($"{name}_{i}");
+            var point = points.CreateChild($"{name}_{i}");
+            if (squad.afterKills > 0) point.SetActive(false);
             point.transform.SetPositionAndRotation(Ground(from + across), QuaternionX.Euler(0f, yaw, 0f));
             Transform? post = null;
             if (squad.post is { } at)

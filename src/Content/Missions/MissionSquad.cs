@@ -5,7 +5,8 @@ namespace IronShore.Content.Missions;
 /// <summary>
 /// A squad of a mission: soldiers of one kind that appear in a loose line at <see cref="from"/> once the player is near
 /// and march to <see cref="post"/>. Enemies come from mission spawn points, each sending <see cref="waves"/> soldiers;
-/// allies fight beside the player from the free-roaming kind of point, which keeps one soldier each.
+/// allies fight beside the player from the free-roaming kind of point, which keeps one soldier each. A squad with
+/// <see cref="afterKills"/> is a later wave: its points wait until the mission has counted that many kills.
 /// </summary>
 public sealed class MissionSquad
 {
@@ -19,6 +20,8 @@ public sealed class MissionSquad
     public MapSpot from = new();
     /// <summary>Where the line takes post; none keeps it where it appears.</summary>
     public MapSpot? post;
+    /// <summary>Kills the mission must have counted before the squad comes at all: 0 from the start, more for a later wave.</summary>
+    [TunableRange(0, 200)] public int afterKills;
     /// <summary>The player must be nearer than this, in metres, for the squad to appear.</summary>
     [TunableRange(10, 400)] public float spawnDistance = 150f;
 }

@@ -32,6 +32,8 @@ public static class DesktopHost
             firstFrameTime = 0f;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The interface font is looked up and rasterised while the window opens; only its upload waits for the window.
+        var font = PreparedFont.Start();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // Where the picture cannot switch anti-aliasing live, the window is opened with the preset's choice.
         var samplesAtOpen = !GlFunctions.Exposed && options.Antialiasing && QualitySettings.antiAliasing > 1 ? 4 : 0;
@@ -53,7 +55,7 @@ public static class DesktopHost
         InputSystem.Ensure(runtime).Backend = new RaylibInputBackend();
         UiSystem.Ensure(runtime);
         AudioSystem.Ensure(runtime).Backend = RaylibAudioBackend.TryOpen();
-        var canvases = new CanvasRenderer();
+        var canvases = new CanvasRenderer(font);
         var stats = new FrameStatsOverlay(options.Census);
         var frames = 0;
         var focused = true;

@@ -8,7 +8,7 @@ namespace IronShore.Engine.Desktop;
 /// <summary>Draws every canvas with Raylib's 2D calls after the 3D view: images (simple, sliced, filled), texts in a TrueType font, clipping masks.</summary>
 public sealed class CanvasRenderer : IDisposable, IMeasureText
 {
-    const int FontBaseSize = 64;
+    const int FontBaseSize = PreparedFont.BaseSize;
     readonly Dictionary<Sprite, (Raylib_cs.Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rect> clips = new();
     readonly StringBuilder line = new();
@@ -20,15 +20,17 @@ public sealed class CanvasRenderer : IDisposable, IMeasureText
     public Func<Texture, Raylib_cs.Texture2D>? TextureSource { get; set; }
 
     /// <summary>Loads the system font (or falls back to Raylib's built-in one); call after the window is open.</summary>
-    public CanvasRenderer()
+    public CanvasRenderer() : this(PreparedFont.Start()) { }
+
+    /// <summary>Takes over a font made ready while the window opened (null: none was found); call after the window is open.</summary>
+    internal CanvasRenderer(Task<PreparedFont?> prepared)
     {
-        var path = FontLocator.FindSans();
-        if (path is not null)
+        if (prepared.GetAwaiter().GetResult() is { } ready)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Append(0x2013).Append(0x2014).Append(0x2019).Append(0x2026).ToArray();
-            font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            font = ready.Upload();
             ownFont = font.Texture.Id != 0 && font.GlyphCount > 0;
             if (ownFont) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            else Raylib.UnloadFont(font);
         }
         if (!ownFont)
         {

@@ -10,7 +10,7 @@ namespace IronShore.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     static volatile EngineRuntime? current;
-    static readonly ConcurrentDictionary<Assembly, MethodInfo[]> resetMethods = new();
+    static readonly ConcurrentDictionary<Assembly, Lazy<MethodInfo[]>> resetMethods = new();
 
     // Copied on write, so a subsystem created during another's phase (a first collider spawned by an animation event) is safe.
     EngineSubsystem[] subsystems = [];
@@ -254,17 +254,34 @@ public sealed class EngineRuntime : IDisposable
         activationQueue.Add(go);
     }
 
+    /// <summary>
+    /// Starts looking through <paramref name="assemblies"/> for their <see cref="ResetOnNewRuntimeAttribute"/> methods on
+    /// worker threads, so the first runtime of the process finds the list made. It only looks: nothing is called, and
+    /// which assemblies a runtime resets is still decided when it is created.
+    /// </summary>
+    public static void FindStaticResetsAhead(params Assembly[] assemblies)
+    {
+        foreach (var assembly in assemblies)
+        {
+            var resets = ResetsOf(assembly);
+            if (!resets.IsValueCreated) ThreadPool.UnsafeQueueUserWorkItem(static r => _ = r.Value, resets, preferLocal: false);
+        }
+    }
+
+    static Lazy<MethodInfo[]> ResetsOf(Assembly assembly) =>
+        resetMethods.GetOrAdd(assembly, static a => new Lazy<MethodInfo[]>(() => FindResetMethods(a), LazyThreadSafetyMode.ExecutionAndPublication));
+
     static void ResetStatics()
     {
         // By name, so the order of the resets does not hang on which thread loaded an assembly first.
         var assemblies = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).OrderBy(a => a.FullName, StringComparer.Ordinal).ToArray();
         // The first runtime of a process looks through every type of the game's assemblies: one worker per assembly.
         // The resets themselves run here, one after another.
-        if (Array.Exists(assemblies, a => !resetMethods.ContainsKey(a)))
-            Parallel.ForEach(assemblies, a => resetMethods.GetOrAdd(a, FindResetMethods));
+        if (Array.Exists(assemblies, a => !ResetsOf(a).IsValueCreated))
+            Parallel.ForEach(assemblies, a => _ = ResetsOf(a).Value);
         foreach (var assembly in assemblies)
         {
-            var methods = resetMethods.GetOrAdd(assembly, FindResetMethods);
+            var methods = ResetsOf(assembly).Value;
             foreach (var m in methods)
             {
                 try { m.Invoke(null, null); }
@@ -283,9 +300,14 @@ public sealed class EngineRuntime : IDisposable
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
         foreach (var t in types)
-        foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            if (m.IsDefined(typeof(ResetOnNewRuntimeAttribute)) && m.GetParameters().Length == 0 && !m.ContainsGenericParameters)
-                list.Add(m);
+        {
+            // Closures, iterators and other types the compiler makes cannot carry the attribute; they are a good part of
+            // a game assembly's types.
+            if (t.Name.StartsWith('<')) continue;
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.IsDefined(typeof(ResetOnNewRuntimeAttribute)) && m.GetParameters().Length == 0 && !m.ContainsGenericParameters)
+                    list.Add(m);
+        }
         return list.ToArray();
     }
 }

@@ -33,4 +33,18 @@ public sealed class MissionLayoutTableTests : IDisposable
         Assert.Contains(problems, p => p.StartsWith("mission 5 parks the vehicle 'Cart'", StringComparison.Ordinal));
         Assert.Contains("mission 15 is a steal mission without a drop zone.", problems);
     }
+
+    [Fact]
+    public void The_check_names_a_wave_that_waits_for_more_kills_than_come_before_it_and_one_held_back_past_the_last_kill()
+    {
+        var table = MissionLayoutTable.Load();
+        // Mission 2 asks for 5 kills from two squads of 4 and 3: the second waiting for 4 kills is sound, for 5 it never comes.
+        table.For(2)!.squads[2].afterKills = 4;
+        Assert.Empty(table.Check());
+        table.For(2)!.squads[2].afterKills = 5;
+        var problems = table.Check().ToList();
+        Assert.Equal(2, problems.Count);
+        Assert.Contains("mission 2's squad of EnemyMafia at (-150, -415) waits for 5 kills, but only 4 enemies come before it: it never comes.", problems);
+        Assert.Contains("mission 2 asks for 5 kills but only 4 of its enemies come before the last kill.", problems);
+    }
 }

@@ -148,6 +148,32 @@ public sealed class ObjectiveTests : IDisposable
         Assert.Equal(3, s.Manager.mission!.GetComponentInChildren<EnemySpawnPoint>()!.spawnedCopies);
     }
 
+    [Fact]
+    public void A_later_wave_comes_once_the_mission_itself_has_counted_its_kills()
+    {
+        var s = Scene(t =>
+        {
+            var gate = Add<ReinforcementGate>(t[2], "Wave", Vector3.Zero);
+            gate.afterKills = 2;
+            var point = gate.gameObject.CreateChild("Point");
+            point.SetActive(false);
+        });
+        s.Start(0);
+        s.Manager.UpdateMissionProgress(); // kills in free roaming before the mission is taken up
+        s.Manager.UpdateMissionProgress();
+        s.Manager.UpdateMissionProgress();
+        s.Start(2);
+        var squad = s.Manager.mission!.transform.Find("Wave")!.Find("Point")!.gameObject;
+        Assert.False(squad.activeSelf);
+        s.Manager.UpdateMissionProgress();
+        s.Host.Run(3);
+        Assert.False(squad.activeSelf);
+        s.Manager.UpdateMissionProgress();
+        s.Host.Run(3);
+        Assert.True(squad.activeSelf);
+        Assert.True(s.Manager.mission.GetComponentInChildren<ReinforcementGate>()!.Opened);
+    }
+
     [Theory]
     [InlineData(Mission.MissionType.steal, "Steal:")]
     [InlineData(Mission.MissionType.deliver, "Deliver:")]

@@ -41,6 +41,7 @@ public static class InitializationManager
     static bool initialized;
     static SortedDictionary<int, List<MethodInfo>> initializationMethodGroups = new();
     static int totalInitMethodsFound;
+    static Task<Discovery>? discoveryAhead;
 
     [ResetOnNewRuntime]
     static void Reset()
@@ -48,6 +49,18 @@ public static class InitializationManager
         initialized = false;
         initializationMethodGroups = new();
         totalInitMethodsFound = 0;
+        discoveryAhead = null;
+    }
+
+    /// <summary>
+    /// Starts looking for the modules' start-up functions on a worker, so <see cref="InitializeAll()"/> finds the list
+    /// made. The look is plain reflection over the module assemblies (a few thousand types) and calls nothing;
+    /// the start-up scene's opener asks for it as its wait begins.
+    /// </summary>
+    public static void DiscoverAhead()
+    {
+        if (initialized || discoveryAhead is not null) return;
+        discoveryAhead = Task.Run(() => Discover(ModuleTypes()));
     }
 
     /// <summary>True once start-up has run.</summary>
@@ -57,25 +70,41 @@ public static class InitializationManager
     public static int TotalInitMethodsFound => totalInitMethodsFound;
 
     /// <summary>Runs start-up once; later calls return at once and raise nothing.</summary>
-    public static void InitializeAll() => InitializeAll(ModuleTypes());
+    public static void InitializeAll()
+    {
+        if (initialized) return;
+        var ahead = discoveryAhead;
+        discoveryAhead = null;
+        Run(ahead is not null ? ahead.GetAwaiter().GetResult() : Discover(ModuleTypes()));
+    }
 
     /// <summary>Runs start-up once with the start-up functions of <paramref name="types"/> (in discovery order).</summary>
     internal static void InitializeAll(IEnumerable<Type> types)
     {
         if (initialized) return;
+        Run(Discover(types));
+    }
+
+    static void Run(Discovery found)
+    {
         initialized = true;
         MainThreadQueue.Init();
         ApplicationStateEvents.Init();
-        Collect(types);
+        Collect(found);
         Initialize();
     }
 
     /// <summary>The start-up functions in the order they run.</summary>
     internal static IEnumerable<MethodInfo> Sequence => initializationMethodGroups.Values.SelectMany(g => g);
 
-    static void Collect(IEnumerable<Type> types)
+    // The start-up functions found, in discovery order, and the warnings about functions that cannot take part: made
+    // without touching any module's state, so it can run on a worker.
+    sealed record Discovery(List<(MethodInfo Method, int Order)> Functions, List<string> Warnings);
+
+    static Discovery Discover(IEnumerable<Type> types)
     {
-        var found = new List<(MethodInfo method, int order, int rank, int index)>();
+        var functions = new List<(MethodInfo, int)>();
+        var warnings = new List<string>();
         foreach (var type in types)
         foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                      .OrderBy(m => m.MetadataToken))
@@ -84,11 +113,22 @@ public static class InitializationManager
             if (attribute is null) continue;
             if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
             {
-                EngineLog.Warning($"Start-up function {type.Name}.{method.Name} takes parameters and is ignored.");
+                warnings.Add($"Start-up function {type.Name}.{method.Name} takes parameters and is ignored.");
                 continue;
             }
-            var rank = Array.IndexOf(TieOrder, $"{type.Name}.{method.Name}");
-            found.Add((method, attribute.order, rank < 0 ? int.MaxValue : rank, found.Count));
+            functions.Add((method, attribute.order));
+        }
+        return new Discovery(functions, warnings);
+    }
+
+    static void Collect(Discovery discovery)
+    {
+        foreach (var warning in discovery.Warnings) EngineLog.Warning(warning);
+        var found = new List<(MethodInfo method, int order, int rank, int index)>();
+        foreach (var (method, order) in discovery.Functions)
+        {
+            var rank = Array.IndexOf(TieOrder, $"{method.DeclaringType!.Name}.{method.Name}");
+            found.Add((method, order, rank < 0 ? int.MaxValue : rank, found.Count));
         }
         foreach (var f in found.OrderBy(f => f.order).ThenBy(f => f.rank).ThenBy(f => f.index))
         {

@@ -10,7 +10,12 @@ public sealed class LoadInit : Behaviour
     public const int InitSceneBuildIndex = 1;
 
     /// <inheritdoc />
-    protected override void Start() => StartRoutine(Load());
+    protected override void Start()
+    {
+        // The start-up scene's list of start-up functions is looked for during the wait, not after it.
+        InitializationManager.DiscoverAhead();
+        StartRoutine(Load());
+    }
 
     IEnumerator Load()
     {
