@@ -14,7 +14,7 @@ namespace IronShore.Bench.AI;
 /// soldier and the player are invulnerable), so each frame of the run is the same fight. The baseline is the same
 /// frame with nobody there. Simulation only, no drawing.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class SoldierFightBenchmarks
 {
     /// <summary>Soldiers on each side.</summary>

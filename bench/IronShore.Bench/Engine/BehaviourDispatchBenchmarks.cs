@@ -15,6 +15,7 @@ namespace IronShore.Bench.Engine;
 /// name and component list), which shows how much of the engine frame is memory rather than dispatch.
 /// </remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BehaviourDispatchBenchmarks
 {
     const int Count = 10_000;
@@ -57,11 +58,12 @@ public class BehaviourDispatchBenchmarks
         public override void Tick() => angle += FrameClock.deltaTime;
     }
 
-    // As many bytes of fields as the spinner behaviour carries.
+    // As many bytes of fields as the spinner behaviour carries, its own field last.
     sealed class SpreadTicker : ClockTickerBase
     {
 #pragma warning disable CS0169 // Never read: they only give the object a behaviour's size.
-        long a, b, c, d, e, f;
+        long a, b, c, d;
+        int e;
 #pragma warning restore CS0169
         public float angle;
         public override void Tick() => angle += FrameClock.deltaTime;
@@ -87,12 +89,19 @@ public class BehaviourDispatchBenchmarks
         for (var i = 0; i < Count; i++) clocked[i] = new ClockTicker();
         spread = new ClockTickerBase[Count];
         spacers = new byte[Count][];
-        var spacing = Math.Max(bytesPerBehaviourObject - 72 - 24, 0);
+        var spacing = Math.Max(bytesPerBehaviourObject - BytesOf(() => new SpreadTicker()) - BytesOf(() => new byte[0]), 0);
         for (var i = 0; i < Count; i++)
         {
             spread[i] = new SpreadTicker();
             spacers[i] = new byte[spacing];
         }
+    }
+
+    static long BytesOf(Func<object> make)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(make());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [GlobalCleanup]

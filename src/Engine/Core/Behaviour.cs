@@ -11,9 +11,11 @@ public abstract class Behaviour : Component
     [NoClone] internal int fixedSlot = -1;
     [NoClone] internal int lateSlot = -1;
     [NoClone] internal int activeRoutines;
-    [NoClone] BehaviourTypeInfo? typeInfo;
+    // A byte rather than a reference to the class's description: every field here sits between the object's
+    // header and the fields its own callbacks touch, so each frame walk reads fewer cache lines.
+    [NoClone] BehaviourCallbacks callbacks;
 
-    internal BehaviourTypeInfo TypeInfo => typeInfo ??= BehaviourTypeInfo.For(GetType());
+    internal BehaviourCallbacks Callbacks => callbacks != 0 ? callbacks : callbacks = BehaviourTypeInfo.CallbacksOf(GetType());
 
     /// <summary>Enabled behaviours on active objects receive callbacks.</summary>
     public bool enabled

@@ -8,7 +8,8 @@ public abstract class EngineObject
     readonly int instanceId = Interlocked.Increment(ref nextInstanceId);
 
     /// <summary>The object's name.</summary>
-    public virtual string name { get; set; } = "";
+    /// <remarks>Each kind keeps its own: a component shows its object's name and carries no field for it.</remarks>
+    public abstract string name { get; set; }
 
     /// <summary>True once the object has been destroyed; a destroyed object must not be used.</summary>
     public bool IsDestroyed { get; internal set; }

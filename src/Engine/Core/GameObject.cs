@@ -14,6 +14,9 @@ public sealed class GameObject : EngineObject
     internal bool queuedForActivation;
     internal Scene? sceneValue;
 
+    /// <summary>The object's name.</summary>
+    public override string name { get; set; } = "";
+
     /// <summary>Creates an active object at the scene root of the active scene (or of the scene being built).</summary>
     public GameObject(string name = "GameObject") : this(name, template: false) { }
 

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
 
     void BeginQuery(int mask, QueryTriggerInteraction triggers)
     {
-        SyncTransforms();
+        SyncTransforms(mask);
         queryMask = mask;
         queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
         onlyCollider = null;

@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
 {
     readonly World world;
     readonly Dictionary<ulong, Collider> byShape = new();
-    readonly List<Collider> owningColliders = new();
+    readonly PoseWatchList owningColliders = new();
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<Collider> triggers = new();
     readonly List<CharacterController> characters = new();
@@ -266,15 +266,30 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     // ---- keeping transforms and bodies in step ----
 
     /// <summary>Pushes moved transforms of static colliders, kinematic and teleported bodies into the solver.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => SyncTransforms(-1);
+
+    // The layers the passes since the last pose change have brought into step.
+    int syncedLayers;
+
+    /// <summary>
+    /// The pass a query on <paramref name="layers"/> needs: a moved rigid body none of whose colliders is on those
+    /// layers is left where it was until a query (or the step) that can meet it. On a crowded map most moving bodies
+    /// are soldiers, cars, pedestrians and bullets, and most queries are sight lines that only walls and the ground
+    /// stop, so this spares re-filing them in the query tree before every one.
+    /// </summary>
+    void SyncTransforms(int layers)
     {
-        if (Transform.PoseChanges == lastSync) return;
+        var same = Transform.PoseChanges == lastSync;
+        if (same && (layers & ~syncedLayers) == 0) return;
+        syncedLayers = same ? syncedLayers | layers : layers;
         lastSync = Transform.PoseChanges;
         rehome.Clear();
         for (var i = 0; i < owningColliders.Count; i++)
         {
+            if (!owningColliders.MayHaveMoved(i)) continue;
             var c = owningColliders[i];
             var t = c.transform;
+            owningColliders.Seen(i, t.WorldVersion);
             if (t.WorldVersion == c.poseVersion) continue;
             c.poseVersion = t.WorldVersion;
             // Parented under a rigid body since the last pass: it joins that body.
@@ -282,24 +297,36 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             var body = c.body!;
             var pos = t.position;
             if (!MathX.IsFinite(pos)) continue;
-            body.Position = pos.J();
-            body.Orientation = t.rotation.J();
+            MoveBody(body, pos, t.rotation);
             // Rebuilding re-inserts the shapes so the query tree sees the new place at once.
             if (c.builtScale != t.lossyScale || body.MotionType == MotionType.Static) Rebuild(c);
         }
         foreach (var rb in rigidbodies)
         {
             var t = rb.transform;
+            // A collider on the body's own object always moves with it. One on a child object that was moved, or taken
+            // out from under the body, shows a new version: reparenting bumps the version of the moved transform, and of
+            // everything below it once a pass has read their poses.
             foreach (var c in rb.colliders)
             {
-                if (!c.transform.IsChildOf(t)) rehome.Add(c);
-                else if (c.transform != t && c.transform.WorldVersion != c.poseVersion) CheckChildPose(c, rb);
+                var ct = c.transform;
+                if (ct == t || ct.WorldVersion == c.poseVersion) continue;
+                if (!ct.IsChildOf(t)) rehome.Add(c);
+                else CheckChildPose(c, rb);
             }
             if (t.WorldVersion == rb.poseVersion) continue;
+            if (layers != -1 && !OnLayers(rb, layers))
+            {
+                // What the body reports meanwhile is the pose this pass would have given it.
+                rb.deferred = true;
+                rb.deferredPosition = t.position;
+                rb.deferredRotation = t.rotation;
+                continue;
+            }
             rb.poseVersion = t.WorldVersion;
+            rb.deferred = false;
             var body = rb.body!;
-            body.Position = t.position.J();
-            body.Orientation = t.rotation.J();
+            MoveBody(body, t.position, t.rotation);
             body.SetActivationState(true);
         }
         foreach (var c in rehome)
@@ -311,6 +338,46 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         foreach (var c in reshape) Rebuild(c);
         reshape.Clear();
         lastSync = Transform.PoseChanges;
+    }
+
+    // Each write of a body's position or orientation re-files its shapes in the query tree, one of the dearest things a
+    // frame does on a crowded map, so a value that did not change is not written (a transform's version also grows when
+    // it is set to where it already was, and bullets move without turning).
+    void MoveBody(JBody body, Vector3 position, Quaternion rotation)
+    {
+        var moves = body.Position.V() != position;
+        var turns = body.Orientation.Q() != rotation;
+        if (!moves && !turns) return;
+        // A dynamic body that turns needs its world inertia worked out again, which only the property does.
+        if (body.MotionType == MotionType.Static || (body.MotionType == MotionType.Dynamic && turns))
+        {
+            if (moves) body.Position = position.J();
+            if (turns) body.Orientation = rotation.J();
+            return;
+        }
+        // A moved body (a soldier, a traffic car, a bullet in flight) goes a little way at a time, and its shapes' boxes
+        // in the query tree are kept with a margin: only a shape that left its box is re-filed; the others are already
+        // where every query looks for them. The rest of what setting the pose does is done here: contacts made at the old
+        // pose are dropped and the body wakes.
+        ref var data = ref body.Data;
+        data.Position = position.J();
+        data.Orientation = rotation.J();
+        var tree = world.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
+        if (body.Contacts.Count > 0) body.ClearContactCache();
+        body.SetActivationState(true);
+    }
+
+    static bool OnLayers(Rigidbody rb, int layers)
+    {
+        foreach (var c in rb.colliders)
+            if ((layers & (1 << c.gameObject.layer)) != 0) return true;
+        return false;
     }
 
     readonly List<Collider> rehome = new();

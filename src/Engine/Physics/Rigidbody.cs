@@ -26,6 +26,10 @@ public sealed class Rigidbody : Component
     [NoClone] internal bool hasMoveTarget;
     [NoClone] internal Vector3 movePosition;
     [NoClone] internal Quaternion moveRotation = Quaternion.Identity;
+    // Moved since the body was last put in step, with the pose the last sync pass left it waiting at (see SyncTransforms).
+    [NoClone] internal bool deferred;
+    [NoClone] internal Vector3 deferredPosition;
+    [NoClone] internal Quaternion deferredRotation = Quaternion.Identity;
     [NoClone] Vector3 storedVelocity, storedAngularVelocity;
 
     /// <summary>Mass in kilograms (above zero).</summary>
@@ -86,7 +90,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body's world position (the transform's, kept in step).</summary>
     public Vector3 position
     {
-        get => body is not null ? body.Position.V() : transform.position;
+        get => body is null ? transform.position : deferred ? deferredPosition : body.Position.V();
         set
         {
             if (!MathX.IsFinite(value)) { EngineLog.Error($"Rigidbody on {name}: refused a non-finite position."); return; }
@@ -97,7 +101,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body's world rotation.</summary>
     public Quaternion rotation
     {
-        get => body is not null ? body.Orientation.Q() : transform.rotation;
+        get => body is null ? transform.rotation : deferred ? deferredRotation : body.Orientation.Q();
         set => transform.rotation = value;
     }
 
@@ -260,6 +264,7 @@ public sealed class Rigidbody : Component
     internal void InitBody(JBody b)
     {
         body = b;
+        deferred = false;
         b.Tag = this;
         ApplySettings();
         RefreshMass();

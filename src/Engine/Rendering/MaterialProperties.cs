@@ -3,6 +3,9 @@ namespace IronShore.Engine;
 /// <summary>Named values of a material or a property block: colours, numbers and textures.</summary>
 public abstract class MaterialProperties : EngineObject, IReadOnlyMaterialProperties
 {
+    /// <summary>The object's name.</summary>
+    public override string name { get; set; } = "";
+
     private protected readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private protected readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private protected readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);

@@ -11,6 +11,9 @@ public sealed class Mesh : EngineObject
     int[] triangleArray = [];
     int[][] subMeshes = [[]];
 
+    /// <summary>The object's name.</summary>
+    public override string name { get; set; } = "";
+
     /// <summary>Creates an empty mesh.</summary>
     public Mesh(string name = "Mesh") => this.name = name;
 

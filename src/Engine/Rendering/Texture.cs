@@ -12,6 +12,9 @@ public enum FilterMode
 /// <summary>An image that materials and cameras can use.</summary>
 public abstract class Texture : EngineObject
 {
+    /// <summary>The object's name.</summary>
+    public override string name { get; set; } = "";
+
     /// <summary>Width in texels.</summary>
     public abstract int width { get; }
 

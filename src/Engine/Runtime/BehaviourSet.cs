@@ -14,10 +14,10 @@ internal sealed class BehaviourSet
 
     public void Register(Behaviour b)
     {
-        var info = b.TypeInfo;
-        if (info.HasUpdate) updates.Add(b, b.started);
-        if (info.HasFixedUpdate) fixedUpdates.Add(b, b.started);
-        if (info.HasLateUpdate) lateUpdates.Add(b, b.started);
+        var callbacks = b.Callbacks;
+        if ((callbacks & BehaviourCallbacks.Update) != 0) updates.Add(b, b.started);
+        if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdates.Add(b, b.started);
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0) lateUpdates.Add(b, b.started);
         if (!b.started && !b.queuedForStart)
         {
             b.queuedForStart = true;
@@ -46,7 +46,7 @@ internal sealed class BehaviourSet
                 updates.MarkStarted(b);
                 fixedUpdates.MarkStarted(b);
                 lateUpdates.MarkStarted(b);
-                if (b.TypeInfo.HasStart) Lifecycle.Safe(b, static x => x.CallStart());
+                if ((b.Callbacks & BehaviourCallbacks.Start) != 0) Lifecycle.Safe(b, static x => x.CallStart());
             }
             startWalk.Clear();
         }

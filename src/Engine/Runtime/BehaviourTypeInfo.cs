@@ -3,23 +3,17 @@ using System.Reflection;
 
 namespace IronShore.Engine;
 
-/// <summary>Which per-frame callbacks a behaviour class overrides, found once per class.</summary>
-internal sealed class BehaviourTypeInfo
+/// <summary>Which scheduled callbacks a behaviour class overrides, found once per class.</summary>
+internal static class BehaviourTypeInfo
 {
-    static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> cache = new();
+    static readonly ConcurrentDictionary<Type, BehaviourCallbacks> cache = new();
 
-    public bool HasUpdate { get; private init; }
-    public bool HasFixedUpdate { get; private init; }
-    public bool HasLateUpdate { get; private init; }
-    public bool HasStart { get; private init; }
-
-    public static BehaviourTypeInfo For(Type type) => cache.GetOrAdd(type, static t => new BehaviourTypeInfo
-    {
-        HasUpdate = Overrides(t, "Update"),
-        HasFixedUpdate = Overrides(t, "FixedUpdate"),
-        HasLateUpdate = Overrides(t, "LateUpdate"),
-        HasStart = Overrides(t, "Start"),
-    });
+    public static BehaviourCallbacks CallbacksOf(Type type) => cache.GetOrAdd(type, static t =>
+        BehaviourCallbacks.Known
+        | (Overrides(t, "Update") ? BehaviourCallbacks.Update : 0)
+        | (Overrides(t, "FixedUpdate") ? BehaviourCallbacks.FixedUpdate : 0)
+        | (Overrides(t, "LateUpdate") ? BehaviourCallbacks.LateUpdate : 0)
+        | (Overrides(t, "Start") ? BehaviourCallbacks.Start : 0));
 
     static bool Overrides(Type t, string method)
     {

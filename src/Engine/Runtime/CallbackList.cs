@@ -30,20 +30,30 @@ internal readonly struct LateUpdateCallback : ICallbackKind
 
 /// <summary>
 /// The behaviours that receive one per-frame callback, in the order they were enabled. A behaviour enabled before
-/// its <c>Start</c> holds its place but is passed over until it has started. Slots are stable during a walk: a
-/// removed behaviour leaves a hole (its entry stays, its slot no longer points at it), and holes are closed after
-/// the walk.
+/// its <c>Start</c> holds its place but is passed over until it has started. Places are stable during a walk: a
+/// removed behaviour leaves a hole, and holes are closed after the walk.
 /// </summary>
 /// <remarks>
+/// Two arrays side by side: <c>members</c> holds each place's behaviour, <c>calls</c> what the walk calls there:
+/// the behaviour once it has started, an inert stand-in while it waits for <c>Start</c> or after it left. So the
+/// walk makes one call per place and reads nothing of a behaviour but what its own callback touches.
 /// A behaviour's slot is -1 when it is not in the list, its index once it has started, and <c>-2 - index</c> while
-/// it waits for <c>Start</c>, so the walk needs one comparison to know whether to call it.
+/// it waits for <c>Start</c>.
 /// </remarks>
 internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbackKind
 {
-    Behaviour[] items = new Behaviour[64];
+    // Its callbacks are the empty ones of the base class; it is attached to nothing and never registered.
+    sealed class InertBehaviour : Behaviour;
+
+    static readonly Behaviour Inert = new InertBehaviour();
+
+    Behaviour[] members = new Behaviour[64];
+    Behaviour[] calls = new Behaviour[64];
+    // The calls array a walk goes over: when a callback grows the list, places below the walk's end are marked
+    // in both arrays.
+    Behaviour[]? walked;
     int count;
     int holes;
-    bool walking;
     int walkIndex;
 
     public int Count => count - holes;
@@ -52,16 +62,24 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
     {
         ref var slot = ref TCallback.Slot(b);
         if (slot != -1) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == members.Length)
+        {
+            Array.Resize(ref members, members.Length * 2);
+            Array.Resize(ref calls, calls.Length * 2);
+        }
         slot = started ? count : Waiting(count);
-        items[count++] = b;
+        members[count] = b;
+        calls[count] = started ? b : Inert;
+        count++;
     }
 
     /// <summary>Lets a behaviour that has just started take its place in the walk.</summary>
     public void MarkStarted(Behaviour b)
     {
         ref var slot = ref TCallback.Slot(b);
-        if (slot < -1) slot = Waiting(slot);
+        if (slot >= -1) return;
+        slot = Waiting(slot);
+        SetCall(slot, b);
     }
 
     // Maps an index to its waiting slot and back.
@@ -73,9 +91,17 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
     {
         ref var slot = ref TCallback.Slot(b);
         if (slot == -1) return;
+        SetCall(slot >= 0 ? slot : Waiting(slot), Inert);
         slot = -1;
         holes++;
-        if (!walking && holes * 2 > count) Compact();
+        if (walked is null && holes * 2 > count) Compact();
+    }
+
+    void SetCall(int index, Behaviour b)
+    {
+        calls[index] = b;
+        var view = walked;
+        if (view is not null && view != calls && index < view.Length) view[index] = b;
     }
 
     /// <summary>
@@ -84,40 +110,39 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
     /// </summary>
     public void Run()
     {
-        if (holes > 0 && !walking) Compact();
-        walking = true;
+        var outer = walked;
+        if (holes > 0 && outer is null) Compact();
         var n = count;
+        var view = calls;
+        walked = view;
         var from = 0;
         while (from < n)
         {
             try
             {
-                Walk(from, n);
+                Walk(view, from, n);
                 break;
             }
             catch (Exception e)
             {
-                EngineLog.Exception(e, items[walkIndex]);
+                EngineLog.Exception(e, members[walkIndex]);
                 from = walkIndex + 1;
             }
         }
-        walking = false;
-        if (holes > 0) Compact();
+        walked = outer;
+        if (holes > 0 && outer is null) Compact();
     }
 
     // Kept apart from the try in Run, so the loop's locals stay in registers.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void Walk(int from, int n)
+    void Walk(Behaviour[] view, int from, int n)
     {
-        // Entries below n are never written during a walk (adds go past the end, removals only clear the slot),
-        // so this view stays right even when a callback grows the array.
-        var list = new ReadOnlySpan<Behaviour>(items, 0, n);
+        // Places below n keep their index during the walk: adds go past the end, removals put the stand-in in.
+        var list = new ReadOnlySpan<Behaviour>(view, 0, n);
         for (var i = from; i < list.Length; i++)
         {
-            var b = list[i];
-            if (TCallback.Slot(b) != i) continue;
             walkIndex = i;
-            TCallback.Invoke(b);
+            TCallback.Invoke(list[i]);
         }
     }
 
@@ -126,19 +151,21 @@ internal sealed class CallbackList<TCallback> where TCallback : struct, ICallbac
         var w = 0;
         for (var r = 0; r < count; r++)
         {
-            var b = items[r];
+            var b = members[r];
             ref var slot = ref TCallback.Slot(b);
             var started = slot == r;
             // Otherwise a hole: removed, or removed and added again further on.
             if (!started && slot != Waiting(r)) continue;
             if (w != r)
             {
-                items[w] = b;
+                members[w] = b;
+                calls[w] = calls[r];
                 slot = started ? w : Waiting(w);
             }
             w++;
         }
-        Array.Clear(items, w, count - w);
+        Array.Clear(members, w, count - w);
+        Array.Clear(calls, w, count - w);
         count = w;
         holes = 0;
     }

@@ -54,9 +54,9 @@ public sealed class AlliedTargetScanner
         if (flat.LengthSquared() > detectionRadius * detectionRadius) return null;
         if (Vector3.Dot(flat.NormalizedSafe(), detector.forward) <= MathF.Cos(detectionAngle * 0.5f * MathX.Deg2Rad)) return null;
 
-        var blockedA = Physics.Raycast(eye, toTarget.NormalizedSafe(), detectionRadius, viewBlockerLayerMask, QueryTriggerInteraction.Ignore);
+        // Hidden only when both rays are blocked, so a clear first ray settles it without the second.
+        if (!Physics.Raycast(eye, toTarget.NormalizedSafe(), detectionRadius, viewBlockerLayerMask, QueryTriggerInteraction.Ignore)) return target;
         var toTop = at + Vector3.UnitY * TopHeight - eye;
-        var blockedB = Physics.Raycast(eye, toTop.NormalizedSafe(), toTop.Length(), viewBlockerLayerMask, QueryTriggerInteraction.Ignore);
-        return blockedA && blockedB ? null : target;
+        return Physics.Raycast(eye, toTop.NormalizedSafe(), toTop.Length(), viewBlockerLayerMask, QueryTriggerInteraction.Ignore) ? null : target;
     }
 }

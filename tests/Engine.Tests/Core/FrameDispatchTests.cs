@@ -72,6 +72,28 @@ public sealed class FrameDispatchTests
             ["a.Update", "c.OnDisable", "b.Update", "a.Late", "b.Late",
              "|", "e.Start", "a.Update", "b.Update", "e.Update", "a.Late", "b.Late", "e.Late"]
         },
+        {
+            "the list grows, then a behaviour further on is disabled and enabled again: no update this frame, back at the end",
+            (a, b, c) => a.onUpdate = self =>
+            {
+                self.onUpdate = null;
+                for (var i = 0; i < 200; i++) new GameObject("quiet").AddComponent<Walker>();
+                c.enabled = false;
+                c.enabled = true;
+            },
+            ["a.Update", "c.OnDisable", "c.OnEnable", "b.Update", "a.Late", "b.Late", "c.Late",
+             "|", "a.Update", "b.Update", "c.Update", "a.Late", "b.Late", "c.Late"]
+        },
+        {
+            "created and destroyed again before it started: never called",
+            (a, b, c) => a.onUpdate = self =>
+            {
+                self.onUpdate = null;
+                EngineObject.DestroyImmediate(Make("d").gameObject);
+            },
+            ["a.Update", "d.OnDisable", "b.Update", "c.Update", "a.Late", "b.Late", "c.Late",
+             "|", "a.Update", "b.Update", "c.Update", "a.Late", "b.Late", "c.Late"]
+        },
     };
 
     [Theory]

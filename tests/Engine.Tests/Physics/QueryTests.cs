@@ -104,6 +104,93 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitZ, 10f));
     }
 
+    // Moved bodies keep their place in the query tree while they stay inside its margin, so a query right after a move
+    // must still find them exactly where they are now: steps far smaller than the margin, steps far beyond it, a turn
+    // alone, and a dynamic body carried by its transform (as a bullet is). Each pose is checked against the bare ray
+    // test of the box itself.
+    [Theory]
+    [InlineData(true, 0.01f, 0f)]
+    [InlineData(true, 0.3f, 0f)]
+    [InlineData(true, 7f, 0f)]
+    [InlineData(true, 0f, 9f)]
+    [InlineData(true, 0.05f, 4f)]
+    [InlineData(false, 0.01f, 0f)]
+    [InlineData(false, 1.5f, 0f)]
+    public void MovedBodiesAreQueriedWhereTheyAreNow(bool kinematic, float step, float turn)
+    {
+        using var f = new PhysicsFixture();
+        // Other colliders around, so the query tree has branches to prune.
+        for (var k = 0; k < 20; k++) PhysicsFixture.Box(new Vector3(k * 3f - 30f, 0.5f, -5f), Vector3.One);
+        var go = PhysicsFixture.Box(new Vector3(0f, 0.5f, 5f), new Vector3(2f, 1f, 0.2f), name: "Plank");
+        var rb = go.AddComponent<Rigidbody>();
+        rb.isKinematic = kinematic;
+        rb.useGravity = false;
+        for (var i = 0; i < 60; i++)
+        {
+            go.transform.SetPositionAndRotation(go.transform.position + new Vector3(step, 0f, 0f),
+                go.transform.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+            var x = go.transform.position.X;
+            // Across the plank's end, where a stale box or pose answers differently from the plank as it stands.
+            foreach (var probe in new[] { x - 1.2f, x - 0.9f, x, x + 0.9f, x + 1.2f })
+            {
+                var origin = new Vector3(probe, 0.5f, 0f);
+                var expected = SlabDistance(go.transform, new Vector3(1f, 0.5f, 0.1f), origin, Vector3.UnitZ);
+                var found = Physics.Raycast(origin, Vector3.UnitZ, out var hit, 10f);
+                // Rays that graze an edge could go either way; they prove nothing about stale boxes.
+                if (expected is { } d && MathF.Abs(d - 10f) < 1e-3f) continue;
+                Assert.Equal(expected is not null, found);
+                if (expected is { } distance && MathF.Abs(distance - hit.distance) > 1e-3f) Assert.Fail($"step {i} probe {probe - x}: expected {distance}, found {hit.distance} on {hit.collider?.name}");
+            }
+            if (i % 20 == 19) f.Steps(1);
+        }
+    }
+
+    // A query that cannot meet a moved body leaves it out of step until one that can, so what the body reports in between
+    // must be what it reported before: the pose the last query put it at, never a later one, and a query on its layer
+    // finds it where it is now.
+    [Fact]
+    public void BodiesMovedOutsideAQuerysLayersReportAndAnswerAsIfItHadSyncedThem()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
+        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
+        crate.isKinematic = true;
+        f.Steps(1);
+
+        crate.transform.position = new Vector3(0f, 0f, 5f);
+        Assert.Equal(Vector3.Zero, crate.position); // no query yet: the body has not moved
+        Assert.False(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, 10f, 1 << Layers.Building));
+        Assert.Equal(new Vector3(0f, 0f, 5f), crate.position);
+        crate.transform.position = new Vector3(0f, 0f, 8f);
+        Assert.Equal(new Vector3(0f, 0f, 5f), crate.position); // as the query left it
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 10f, 1 << Layers.Prop));
+        Assert.Equal(7.5f, hit.distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, 8f), crate.position);
+        // Moved again, seen by a query on everything.
+        crate.transform.position = new Vector3(0f, 0f, 3f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out hit, 10f));
+        Assert.Equal(2.5f, hit.distance, 3);
+        Assert.Equal("Crate", hit.collider!.name);
+    }
+
+    // The distance along a ray to a box of half extents <paramref name="half"/> posed by <paramref name="t"/>, by slabs in its own frame.
+    static float? SlabDistance(Transform t, Vector3 half, Vector3 origin, Vector3 direction)
+    {
+        var o = t.InverseTransformPoint(origin);
+        var d = t.InverseTransformDirection(direction);
+        float near = 0f, far = 10f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            float oa = o[axis], da = d[axis], h = half[axis];
+            if (MathF.Abs(da) < 1e-9f) { if (MathF.Abs(oa) > h) return null; continue; }
+            var t1 = (-h - oa) / da;
+            var t2 = (h - oa) / da;
+            near = MathF.Max(near, MathF.Min(t1, t2));
+            far = MathF.Min(far, MathF.Max(t1, t2));
+        }
+        return near <= far ? near : null;
+    }
+
     [Fact]
     public void MeshHitReportsTriangleAndBarycentricCoordinate()
     {

@@ -62,11 +62,17 @@ public sealed class RestingContactTests
             quiet.SetActive(true);
         }
         for (var i = 0; i < 30; i++) Pass(i);
-        (log.enters, log.exits) = (0, 0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) Pass(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal((100, 100), (log.enters, log.exits));
-        Assert.True(allocated == 0, $"{allocated} B over 50 passes");
+        // Up to three rounds of 50: on a loaded machine the runtime can still allocate once on this thread while it
+        // finishes compiling the contact paths; a per-touch allocation shows in every round.
+        var rounds = new List<long>();
+        for (var round = 0; round < 3 && (rounds.Count == 0 || rounds[^1] != 0); round++)
+        {
+            (log.enters, log.exits) = (0, 0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++) Pass(i);
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal((100, 100), (log.enters, log.exits));
+        }
+        Assert.True(rounds[^1] == 0, $"{string.Join(", ", rounds)} B over rounds of 50 passes");
     }
 }

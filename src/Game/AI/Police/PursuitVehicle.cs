@@ -110,10 +110,27 @@ public abstract class PursuitVehicle : Behaviour, IStopWhenWrecked
             var first = !wasInPursuit;
             BeginChase();
             if (first) EngineLog.Info($"{name} gives chase {currentDistance:0} m from the player.");
-            if (navMeshAgent is not null && navMeshAgent.enabled) navMeshAgent.SetDestination(at);
+            if (navMeshAgent is not null && navMeshAgent.enabled) DriveTo(navMeshAgent, at);
             if (StopsFor(r, PlayerPosition.OnFoot)) Stop();
         }
         else if (chaseDistance < r && inPursuit) inPursuit = false;
+    }
+
+    /// <summary>A player this close to where the agent was last sent is not planned for again.</summary>
+    public const float ReplanDistance = 0.01f;
+
+    Vector3 requestedDestination;
+
+    /// <summary>
+    /// Sends the agent after the player. While the player stands where the agent is already heading (its path is
+    /// pending or being followed), no new path is asked for: planning again from a point on the same path finds the
+    /// same way, and a path across the map, or one to a player off the roads, searches the whole network each time.
+    /// </summary>
+    void DriveTo(NavMeshAgent agent, Vector3 at)
+    {
+        if ((agent.pathPending || agent.hasPath) && Vector3.DistanceSquared(requestedDestination, at) < ReplanDistance * ReplanDistance) return;
+        requestedDestination = at;
+        agent.SetDestination(at);
     }
 
     /// <summary>Starts (or keeps up) the chase: chase flags, traffic parts off, navigation agent on.</summary>
