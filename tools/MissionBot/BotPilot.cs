@@ -26,6 +26,7 @@ public sealed class BotPilot
     const int SteerStick = 0, MoveStickY = 1, LookStickX = 2, LookStickY = 3;
     const float FireRange = 50f;
     const float KeepAway = 32f;
+    const float CloseInTo = FireRange - 4f;
     const float HoldSeconds = 8f;
     const float WalkingPitch = -5f;
     const string EnterExitTag = "EnterExitPoint";
@@ -52,6 +53,7 @@ public sealed class BotPilot
     float lastShot;
     float advanceUntil;
     bool driving;
+    bool closingIn;
     Vector2 moveStick;
     float atDoorSince = float.PositiveInfinity;
     readonly StickRate lookX = new();
@@ -239,14 +241,17 @@ public sealed class BotPilot
             if (NearestSpawnPoint(position) is { } spawn)
             {
                 Doing = "looking for enemies";
-                return WalkTo(player, spawn, time);
+                return Approach(player, spawn, time);
             }
             Doing = "nobody to fight";
             return Vector2.Zero;
         }
         var chest = TargetPicker.Chest(target);
         var distance = Vector3.Distance(eye, chest);
-        var inSight = distance <= FireRange && TargetPicker.InSight(eye, chest);
+        var clear = TargetPicker.InSight(eye, chest);
+        // Closing in goes on to well inside the firing range: stopped at its very edge, the camera swinging onto the
+        // target carries the view across the edge and back, and the bot would stop and start there for ever.
+        var inSight = clear && distance <= (closingIn ? CloseInTo : FireRange);
         if (inSight) lastSighting = time;
         // Rounds that have not hurt the target are stopped by something the bot cannot see: move in.
         if (inSight && target == harmed && Shots - roundsAtHarm >= RoundsBeforeMovingIn && time >= advanceUntil)
@@ -257,7 +262,7 @@ public sealed class BotPilot
         if (time < advanceUntil)
         {
             Doing = "moving in on a target the shots do not reach";
-            return WalkTo(player, target.position, time);
+            return Approach(player, target.position, time);
         }
         if (health is not null)
         {
@@ -274,7 +279,7 @@ public sealed class BotPilot
         {
             // The mission's soldiers come to the player: while one was in sight lately, the bot holds its ground
             // facing the last one; only a quiet spell (nobody seen, or nothing fired at for a while) sends it looking.
-            if (time - lastSighting < HoldSeconds && time - lastShot < HoldSeconds * 2f)
+            if (!clear && time - lastSighting < HoldSeconds && time - lastShot < HoldSeconds * 2f)
             {
                 Doing = "holding, waiting for the enemy to show";
                 path.Reset();
@@ -290,9 +295,11 @@ public sealed class BotPilot
                 var look = target.position - eye;
                 return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(camera.transform.forward), Steering.Yaw(look))), 0f);
             }
-            Doing = "closing in";
-            return WalkTo(player, target.position, time);
+            Doing = $"closing in on {target.name} at ({target.position.X:0}, {target.position.Z:0})";
+            closingIn = true;
+            return Approach(player, target.position, time);
         }
+        closingIn = false;
         // Too close: step back while firing, out of the soldiers' short reach.
         if (distance < KeepAway) wanted.Add(KeyCode.S);
         path.Reset();
@@ -319,6 +326,20 @@ public sealed class BotPilot
         else if (MathF.Abs(turn) < AimTolerance(to.Length(), HalfWidth) && MathF.Abs(tilt) < AimTolerance(to.Length(), HalfHeight)) PullTrigger();
         WatchHarm(target, time);
         return new Vector2(lookX.Push(turn * 6f + follow, time), Steering.LookStick(tilt, fine: true));
+    }
+
+    // Walks towards an enemy; one inside a dug-in tank's reach is waited for at the edge of it, facing him, until he
+    // comes out or the tank is gone.
+    Vector2 Approach(PlayerController player, Vector3 goal, float time)
+    {
+        if (ArmourReach.Covering(goal) is not { } tank) return WalkTo(player, goal, time);
+        var position = player.transform.position;
+        var edge = ArmourReach.Edge(tank, position);
+        if (PathFollower.Flat(edge - position) > 2f) return WalkTo(player, edge, time);
+        Doing = "waiting at the edge of the tanks' reach";
+        path.Reset();
+        var view = player.playerCamera!.transform.forward;
+        return new Vector2(Steering.LookStick(Steering.Turn(Steering.Yaw(view), Steering.Yaw(goal - position))), 0f);
     }
 
     // True when the soldier's post lies well nearer the player than the soldier does, and within a shot of him.

@@ -74,23 +74,26 @@ public sealed class MissionRunner
         var budgetFrames = (int)MathF.Ceiling(options.BudgetSeconds / frame);
         var note = "";
         var traced = "";
+        var tracedHealth = -1;
         var completed = false;
         var hits = new FightTrace();
         for (var i = 0; i < budgetFrames; i++)
         {
             if (!manager.IsAlive()) { note = "the mission controller went away"; break; }
-            if (manager.missionCompletePanel.activeSelf) { completed = true; break; }
-            if (manager.missionFailedPanel.activeSelf) { note = "the mission failed"; break; }
+            // A death is counted before the panels are read: one shot that kills fails the mission in the same frame.
             var dead = PlayerDead();
             if (dead && !wasDead) deaths++;
             wasDead = dead;
+            if (manager.missionCompletePanel.activeSelf) { completed = true; break; }
+            if (manager.missionFailedPanel.activeSelf) { note = "the mission failed"; break; }
             pilot.Tick(Time.time);
-            if (options.Trace && (pilot.Doing != traced || i % (5 * options.FramesPerSecond) == 0))
+            var health = PlayerHealth();
+            if (options.Trace && (pilot.Doing != traced || health != tracedHealth || i % (5 * options.FramesPerSecond) == 0))
             {
-                traced = pilot.Doing;
+                (traced, tracedHealth) = (pilot.Doing, health);
                 var at = pilot.Where;
                 var view = PlayerController.instance?.playerCamera?.transform.forward ?? Vector3.UnitZ;
-                Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  view {Steering.Yaw(view):0}° {Steering.Pitch(view):0}°  {traced}");
+                Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  at ({at.X:0.0}, {at.Z:0.0})  view {Steering.Yaw(view):0}° {Steering.Pitch(view):0}°  hp {health,3}  {traced}");
             }
             if (options.Trace && hits.Hit() is { } hit) Console.Error.WriteLine($"  {mission,2} {Time.time - start,6:0.0} s  {hit}");
             host.Step();
@@ -102,6 +105,9 @@ public sealed class MissionRunner
         host.Step();
         return new MissionResult(mission, kind, completed, taken, deaths, pilot.Shots, Cash(), completed ? "" : note);
     }
+
+    static int PlayerHealth() =>
+        PlayerController.instance.IsAlive() && PlayerController.instance!.GetComponent<Damageable>() is { } health ? health.currentHitPoints : 0;
 
     static bool PlayerDead()
     {

@@ -24,6 +24,21 @@ public static class CameraSetup
     /// <summary>The wanted camera position under the pivot.</summary>
     public static readonly Vector3 CameraOffset = new(0.6f, 0.5f, -4.2f);
 
+    /// <summary>
+    /// Where the rig's position pivot sits under the pivot. Player shots start ahead of and below it and fly along the
+    /// view, so it sits where that start lies on the camera's line of sight: a shot goes where the crosshair points
+    /// instead of half a metre to the left of it, which at 40 m is the width of a soldier.
+    /// </summary>
+    public static Vector3 ShotPivotOffset
+    {
+        get
+        {
+            var sight = LookAtOffset - CameraOffset;
+            var onSight = LookAtOffset + sight * ((EnemyBullet.CameraShotAhead - LookAtOffset.Z) / sight.Z);
+            return onSight - new Vector3(0f, -EnemyBullet.CameraShotDrop, EnemyBullet.CameraShotAhead);
+        }
+    }
+
     /// <summary>The layers that pull the camera in front of them.</summary>
     public static LayerMask BlockingLayers => (1 << Layers.Default) | (1 << Layers.Vehicle) | (1 << Layers.Building) | (1 << Layers.Prop) | (1 << Layers.Environment);
 
@@ -40,6 +55,8 @@ public static class CameraSetup
         var pivot = Child("CameraTarget", rig.transform);
         var lookAt = Child("CameraLookAt", rig.transform);
         var wanted = Child("CameraPosition", rig.transform);
+        var shotPivot = Child("CameraShotPivot", pivot.transform);
+        shotPivot.transform.localPosition = ShotPivotOffset;
 
         var cameraObject = Child("Main Camera", rig.transform);
         cameraObject.tag = Tags.MainCamera;
@@ -60,8 +77,8 @@ public static class CameraSetup
         follow.cameraPosition = wanted;
         follow.lookAt = pivot.transform;
         follow.lookAtOffset = LookAtOffset;
-        follow.position = pivot.transform;
-        follow.positionOffset = CameraOffset;
+        follow.position = shotPivot.transform;
+        follow.positionOffset = CameraOffset - ShotPivotOffset;
         follow.cameraObject = camera;
         follow.rayCastLayers = BlockingLayers;
         // The character faces where this camera looks.

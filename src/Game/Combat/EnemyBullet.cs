@@ -77,13 +77,16 @@ public class EnemyBullet : Projectile
         Face(direction);
     }
 
+    /// <summary>How far ahead along the follow camera's position pivot, and how far below it, a shot from the player's view starts.</summary>
+    public const float CameraShotAhead = 3f, CameraShotDrop = 0.3f;
+
     /// <summary>Moves a projectile shot from the player's view to just in front of the follow camera.</summary>
     internal static void FromCamera(Projectile projectile)
     {
         var rig = CameraPlayerFollow.Instance;
         if (!Required.Found(projectile, rig, "follow camera") || !Required.Found(projectile, rig.position, "follow camera position")) return;
         var eye = rig.position;
-        projectile.transform.position = eye.position + eye.forward * 3f - Vector3.UnitY * 0.3f;
+        projectile.transform.position = eye.position + eye.forward * CameraShotAhead - Vector3.UnitY * CameraShotDrop;
     }
 
     void Launch(Component? shooter)

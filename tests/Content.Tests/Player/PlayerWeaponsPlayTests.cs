@@ -90,6 +90,8 @@ public class PlayerWeaponsPlayTests
         capsule.center = new Vector3(0f, 0.9f, 0f);
         var damage = dummy.AddComponent<Damageable>();
         damage.maxHitPoints = 1000;
+        // Full at the start, so a hit shows as hit points below the maximum.
+        damage.ResetDamage();
         return damage;
     }
 
@@ -208,6 +210,26 @@ public class PlayerWeaponsPlayTests
         game.Test.Host.RunFor(0.1f);
         controller.RifleAttackStart();
         Assert.Equal(12, GameCensus.shots - shots);
+    }
+
+    // The camera looks over the player's right shoulder; the shot must still fly along the crosshair's line, not beside it.
+    [Theory]
+    [InlineData(-5.4f)]   // the view level
+    [InlineData(-15f)]    // looking up at one on a rooftop
+    public void A_pistol_shot_hits_a_soldier_in_the_crosshair_40_m_off(float pivotPitch)
+    {
+        using var game = new Armed();
+        var rig = game.Controller.cameraController!;
+        var yaw = rig.cameraTarget!.transform.eulerAngles.Y;
+        rig.cameraTarget.transform.rotation = QuaternionX.Euler(pivotPitch, yaw, 0f);
+        game.Test.Step(3);
+        var camera = game.Controller.playerCamera!.transform;
+        // A body half a metre wide whose middle lies on the line of sight.
+        var dummy = Dummy(camera.position + camera.forward * 40f - new Vector3(0f, 0.9f, 0f));
+        dummy.GetComponent<CapsuleCollider>()!.radius = 0.25f;
+        game.Hold(KeyCode.Mouse0, 1.5f);
+        game.Test.Host.RunFor(1f);
+        Assert.True(dummy.currentHitPoints < dummy.maxHitPoints, "the shots flew past the soldier in the crosshair");
     }
 
     [Fact]
