@@ -13,6 +13,10 @@ public sealed class AnimatorStateMachine
     {
         this.name = name;
         parentMachine = parent;
+        // Name and parent never change, so the path and its hash are built once (entering and leaving a
+        // sub-machine asks for the hash every time).
+        path = parent is null ? name : parent.path + "." + name;
+        pathHash = Animator.StringToHash(path);
     }
 
     /// <summary>The machine's name.</summary>
@@ -20,9 +24,9 @@ public sealed class AnimatorStateMachine
     /// <summary>The enclosing machine, or null for a layer's root.</summary>
     public AnimatorStateMachine? parentMachine { get; }
     /// <summary>The dotted path from the layer's root.</summary>
-    public string path => parentMachine is null ? name : parentMachine.path + "." + name;
+    public string path { get; }
     /// <summary>The hash of <see cref="path"/>.</summary>
-    public int pathHash => Animator.StringToHash(path);
+    public int pathHash { get; }
     /// <summary>The states directly in this machine.</summary>
     public IReadOnlyList<AnimatorState> states => stateList;
     /// <summary>The sub-state machines.</summary>

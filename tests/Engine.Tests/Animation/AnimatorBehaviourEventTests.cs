@@ -146,6 +146,42 @@ public class AnimatorBehaviourEventTests
         Assert.NotSame(i, kit.Animator.GetBehaviours<RecordingBehaviour>()[1]);
     }
 
+    [Fact]
+    public void A_nested_machine_reports_its_dotted_path_hash_on_every_enter_and_exit()
+    {
+        var c = new AnimatorController().AddParameter("Go", AnimatorControllerParameterType.Bool);
+        var root = c.AddLayer("Base Layer").stateMachine;
+        var inner = root.AddStateMachine("Outer").AddStateMachine("Inner");
+        var idle = inner.AddState("Idle", new AnimationClip("i", 1f, true));
+        root.defaultState = idle;
+        var run = root.AddState("Run", new AnimationClip("r", 1f, true));
+        idle.AddTransition(run).AddCondition(AnimatorConditionMode.If, 0, "Go").WithDuration(0f);
+        run.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0, "Go").WithDuration(0f);
+        var hashes = inner.AddStateMachineBehaviour<PathHashBehaviour>().Hashes;
+
+        using var kit = new AnimatorTestKit(c);
+        kit.Host.Run(3);
+        for (var i = 0; i < 2; i++)
+        {
+            kit.Animator.SetBool("Go", true);
+            kit.Host.Run(3);
+            kit.Animator.SetBool("Go", false);
+            kit.Host.Run(3);
+        }
+
+        Assert.Equal("Base Layer.Outer.Inner", inner.path);
+        Assert.Equal(Animator.StringToHash("Base Layer.Outer.Inner"), inner.pathHash);
+        Assert.True(hashes.Count >= 4, $"only {hashes.Count} machine enters and exits");
+        Assert.All(hashes, h => Assert.Equal(inner.pathHash, h));
+    }
+
+    sealed class PathHashBehaviour : StateMachineBehaviour
+    {
+        public readonly List<int> Hashes = new();
+        public override void OnStateMachineEnter(Animator animator, int stateMachinePathHash) => Hashes.Add(stateMachinePathHash);
+        public override void OnStateMachineExit(Animator animator, int stateMachinePathHash) => Hashes.Add(stateMachinePathHash);
+    }
+
     // Updates repeated since the last enter or exit are folded, so the expected order stays readable.
     static List<string> Collapse(List<string> log)
     {
