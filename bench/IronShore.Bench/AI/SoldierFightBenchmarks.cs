@@ -36,23 +36,13 @@ public class SoldierFightBenchmarks
 
         if (Soldiers > 0)
         {
-            Line(SoldierKind.Ally, player.alliedCharacterHolder!, at + new Vector3(0f, 0f, -15f), 0f);
-            Line(SoldierKind.EnemySoldier, player.characterHolder!, at + new Vector3(0f, 0f, 15f), 180f);
+            FreeRoamStart.SoldierLine(SoldierKind.Ally, player.alliedCharacterHolder!, at + new Vector3(0f, 0f, -15f), 0f, PerSide);
+            FreeRoamStart.SoldierLine(SoldierKind.EnemySoldier, player.characterHolder!, at + new Vector3(0f, 0f, 15f), 180f, PerSide);
         }
         // Into the fight, with every bullet pool and hit effect warm.
         host.Run(900);
     }
 
-    static void Line(SoldierKind kind, GameObject container, Vector3 centre, float yaw)
-    {
-        var template = SoldierTemplates.Load(kind);
-        for (var i = 0; i < PerSide; i++)
-        {
-            var p = centre + new Vector3((i - (PerSide - 1) * 0.5f) * 2f, 0f, 0f);
-            var soldier = EngineObject.Instantiate(template, p with { Y = FreeRoamStart.Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
-            soldier.GetComponent<Damageable>()!.isGod = true;
-        }
-    }
 
     [GlobalCleanup]
     public void Cleanup()

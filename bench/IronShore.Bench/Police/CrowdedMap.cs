@@ -47,8 +47,8 @@ sealed class CrowdedMap
 
         Trim(TrafficSpace.Cars.Select(c => c.gameObject).ToList(), Cars);
         Trim(TrafficSpace.People.Select(p => p.gameObject).ToList(), People);
-        Line(SoldierKind.Ally, map.Player.alliedCharacterHolder!, At + new Vector3(0f, 0f, -15f), 0f);
-        Line(SoldierKind.EnemySoldier, map.Player.characterHolder!, At + new Vector3(0f, 0f, 15f), 180f);
+        FreeRoamStart.SoldierLine(SoldierKind.Ally, map.Player.alliedCharacterHolder!, At + new Vector3(0f, 0f, -15f), 0f, PerSide);
+        FreeRoamStart.SoldierLine(SoldierKind.EnemySoldier, map.Player.characterHolder!, At + new Vector3(0f, 0f, 15f), 180f, PerSide);
 
         if (chase) map.StartChase();
         // Into the fight and the chase, with every pool warm.
@@ -81,14 +81,4 @@ sealed class CrowdedMap
             if (!kept.Contains(i)) EngineObject.DestroyImmediate(objects[i]);
     }
 
-    static void Line(SoldierKind kind, GameObject container, Vector3 centre, float yaw)
-    {
-        var template = SoldierTemplates.Load(kind);
-        for (var i = 0; i < PerSide; i++)
-        {
-            var p = centre + new Vector3((i - (PerSide - 1) * 0.5f) * 2f, 0f, 0f);
-            var soldier = EngineObject.Instantiate(template, p with { Y = FreeRoamStart.Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
-            soldier.GetComponent<Damageable>()!.isGod = true;
-        }
-    }
 }

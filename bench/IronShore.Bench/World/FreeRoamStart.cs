@@ -48,4 +48,19 @@ static class FreeRoamStart
 
     /// <summary>The height of whatever stands under <paramref name="at"/>, or its own height over nothing.</summary>
     public static float Ground(Vector3 at) => IronShore.Engine.Physics.Raycast(at with { Y = 200f }, -Vector3.UnitY, out var hit, 400f) ? hit.point.Y : at.Y;
+
+    /// <summary>
+    /// A line of <paramref name="count"/> invulnerable soldiers of <paramref name="kind"/> across
+    /// <paramref name="centre"/>, 2 m apart on the ground, facing <paramref name="yaw"/>, under <paramref name="container"/>.
+    /// </summary>
+    public static void SoldierLine(IronShore.Content.AI.SoldierKind kind, GameObject container, Vector3 centre, float yaw, int count)
+    {
+        var template = IronShore.Content.AI.SoldierTemplates.Load(kind);
+        for (var i = 0; i < count; i++)
+        {
+            var p = centre + new Vector3((i - (count - 1) * 0.5f) * 2f, 0f, 0f);
+            var soldier = EngineObject.Instantiate(template, p with { Y = Ground(p) }, QuaternionX.Euler(0f, yaw, 0f), container.transform);
+            soldier.GetComponent<Damageable>()!.isGod = true;
+        }
+    }
 }
