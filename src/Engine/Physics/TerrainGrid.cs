@@ -211,7 +211,8 @@ internal sealed class TerrainGrid
                         if (b < 0) continue;
                         Corners(b, position, out var va, out var vb, out var vc);
                         if (!PhysicsWorld.RayTriangle(origin, dir, va, vb, vc, out var t, out var n)) continue;
-                        if (!(t < distance || (inclusive && t == distance))) continue;
+                        // A ray onto a shared edge or corner meets several triangles at one distance: the first by index answers.
+                        if (!(t < distance || (t == distance && (inclusive || b < built)))) continue;
                         distance = t;
                         normal = n;
                         built = b;
