@@ -9,7 +9,8 @@ public sealed partial class PhysicsWorld
     // A map's terrain is a hundred thousand triangles. All of them in the query tree make it deep and badly shaped, and
     // every ray, sweep and overlap pays for walking it. So an unturned height-field terrain keeps in the tree only the
     // patches something can touch: before each step every moving body (asleep or awake) asks for the patches under its box
-    // grown by its motion, and every sweep and overlap asks for those along its path before it walks the tree. Patches
+    // grown by its motion (a kinematic one only when it carries a trigger: the solver never makes contacts between kinematic
+    // and static bodies), and every sweep and overlap asks for those along its path before it walks the tree. Patches
     // nobody asked for in a while go out again, a few per step. Rays skip the tree's terrain triangles and are answered
     // from the grid with the same exact triangle test, on the same triangles, so they hit exactly where they did.
     readonly List<TerrainPatches> terrains = new();
@@ -166,6 +167,8 @@ public sealed partial class PhysicsWorld
         patchClock += dt;
         foreach (var rb in rigidbodies)
         {
+            // The solver never makes contacts between a kinematic body and static ground; only a trigger on one feels it.
+            if (rb.isKinematic && !HasTrigger(rb)) continue;
             var body = rb.body!;
             var shapes = body.Shapes;
             if (shapes.Count == 0) continue;
@@ -177,6 +180,13 @@ public sealed partial class PhysicsWorld
             NeedTerrain(new JBoundingBox(box.Min - g, box.Max + g));
         }
         foreach (var t in terrains) ForgetPatches(t);
+    }
+
+    static bool HasTrigger(Rigidbody rb)
+    {
+        foreach (var c in rb.colliders)
+            if (c.isTrigger) return true;
+        return false;
     }
 
     void ForgetPatches(TerrainPatches t)
