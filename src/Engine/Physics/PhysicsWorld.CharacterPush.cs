@@ -49,7 +49,6 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         var ext = new Vector3(cc.Radius, cc.Radius + cc.CapsuleHalfLength, cc.Radius) + new Vector3(cc.skinWidth);
         var box = new JBoundingBox((pos - ext).J(), (pos + ext).J());
-        if (terrains.Count > 0) NeedTerrain(in box);
         pushProxies.Clear();
         world.DynamicTree.Query(pushProxies, in box);
         var self = cc.transform;

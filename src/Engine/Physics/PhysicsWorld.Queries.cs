@@ -318,7 +318,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Gathers into <see cref="overlapScratch"/> the accepted colliders whose shapes overlap a convex query shape.</summary>
     void CollectOverlapsOf<T>(in T support, JQuaternion orientation, Vector3 position, in JBoundingBox box, int limit) where T : struct, ISupportMappable
     {
-        if (terrains.Count > 0) NeedTerrain(in box);
+        if (terrains.Count > 0) NeedTerrain(in box, Want.Query);
         scratchProxies.Clear();
         world.DynamicTree.Query(scratchProxies, in box);
         var center = position.J();

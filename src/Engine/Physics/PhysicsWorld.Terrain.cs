@@ -51,12 +51,16 @@ public sealed partial class PhysicsWorld
         return grid is null ? null : new TerrainPatches(c, grid, shapes, body.Position);
     }
 
-    /// <summary>Asks for the patches of every terrain that a box (world) reaches.</summary>
-    void NeedTerrain(in JBoundingBox box)
+    /// <summary>
+    /// Asks for the patches that a box (world) reaches of every terrain the query can meet: those it accepts, or with
+    /// <paramref name="self"/>, those that block that controller; before a step, every terrain.
+    /// </summary>
+    void NeedTerrain(in JBoundingBox box, Want want, CharacterController? self = null)
     {
         for (var k = 0; k < terrains.Count; k++)
         {
             var t = terrains[k];
+            if (!Wanted(t, want, self)) continue;
             var p = t.Position.V();
             var min = box.Min.V() - p;
             var max = box.Max.V() - p;
@@ -71,14 +75,25 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Asks for the patches of every terrain that something of half size <paramref name="pad"/> moving along a segment may touch.</summary>
-    void NeedTerrainAlong(Vector3 origin, Vector3 dir, float distance, float pad)
+    void NeedTerrainAlong(Vector3 origin, Vector3 dir, float distance, float pad, Want want, CharacterController? self = null)
     {
         for (var k = 0; k < terrains.Count; k++)
         {
             var t = terrains[k];
+            if (!Wanted(t, want, self)) continue;
             foreach (var span in t.Grid.PatchesAlong(origin - t.Position.V(), dir, distance, pad)) NeedPatch(t, span.Index);
         }
     }
+
+    /// <summary>Who asks for ground: the step (for every body), a query (its mask and triggers), a controller's move.</summary>
+    enum Want { Step, Query, Character }
+
+    bool Wanted(TerrainPatches t, Want want, CharacterController? self) => want switch
+    {
+        Want.Query => Accepts(t.Collider),
+        Want.Character => CharacterBlocks(self!, t.Collider),
+        _ => true,
+    };
 
     void NeedPatch(TerrainPatches t, int patch)
     {
@@ -177,7 +192,7 @@ public sealed partial class PhysicsWorld
             var grow = body.Velocity.V().Length() * dt + PatchMargin;
             if (!float.IsFinite(grow)) continue;
             var g = new JVector(grow, grow, grow);
-            NeedTerrain(new JBoundingBox(box.Min - g, box.Max + g));
+            NeedTerrain(new JBoundingBox(box.Min - g, box.Max + g), Want.Step);
         }
         foreach (var t in terrains) ForgetPatches(t);
     }
