@@ -37,9 +37,9 @@ public class TerrainPatchBenchmarks
         var hits = 0;
         for (var i = 0; i < Patches; i++)
         {
-            // The middle of a 32 m patch, a different one each time.
+            // Well inside a patch, a different one each time.
             var k = (round * Patches + i) % 900;
-            var at = new Vector3(-OpenTerrain.Size / 2f + 16f + k % 30 * 32f, 0f, -OpenTerrain.Size / 2f + 16f + k / 30 * 32f);
+            var at = new Vector3(-OpenTerrain.Size / 2f + 8f + k % 30 * 32f, 0f, -OpenTerrain.Size / 2f + 8f + k / 30 * 32f);
             if (IronShore.Engine.Physics.SphereCast(at with { Y = map.Height(at) + 2f }, 0.5f, -Vector3.UnitY, out _, 3f)) hits++;
         }
         return hits;

@@ -14,7 +14,7 @@ namespace IronShore.Engine;
 internal sealed class TerrainGrid
 {
     /// <summary>Cells along each side of a patch.</summary>
-    public const int PatchCells = 8;
+    public const int PatchCells = 4;
 
     readonly TriangleMesh mesh;
     readonly int[] builtOf;
