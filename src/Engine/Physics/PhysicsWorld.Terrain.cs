@@ -15,7 +15,6 @@ public sealed partial class PhysicsWorld
     // from the grid with the same exact triangle test, on the same triangles, so they hit exactly where they did.
     readonly List<TerrainPatches> terrains = new();
     float patchClock;
-    int patchBodyCount;
 
     // How far past a body's box (grown by its motion this step) the ground is brought in.
     const float PatchMargin = 1f;
@@ -48,7 +47,24 @@ public sealed partial class PhysicsWorld
         if (!(s.X > 0f && s.Y > 0f && s.Z > 0f)) return null;
         if (c.HeldTriangles is not { } built || c.HeldShapes is not { } shapes) return null;
         var grid = built.GridOf(field.SamplesX, field.SamplesZ);
-        return grid is null ? null : new TerrainPatches(c, grid, shapes, body.Position);
+        return grid is null ? null : new TerrainPatches(c, body, grid, shapes);
+    }
+
+    // The solver's tree keeps the nodes it frees on a list that grows to the most it ever held free, a little at a time as
+    // patches go out, and the body's shape list and the shape table grow as more patches come in than ever before. Room
+    // for this many shapes is made once per world, when the first patched terrain comes in, so that patches coming and
+    // going allocate nothing in play.
+    const int ReservedPatchShapes = 2048;
+    bool treeRoomReserved;
+
+    void ReserveTreeRoom(TerrainPatches t)
+    {
+        if (treeRoomReserved) return;
+        treeRoomReserved = true;
+        var n = Math.Min(ReservedPatchShapes, t.Shapes.Length);
+        byShape.EnsureCapacity(byShape.Count + n);
+        for (var i = 0; i < n; i++) t.Body.AddShape(t.Shapes[i], MassInertiaUpdateMode.Preserve);
+        for (var i = n - 1; i >= 0; i--) t.Body.RemoveShape(t.Shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     /// <summary>
@@ -98,52 +114,41 @@ public sealed partial class PhysicsWorld
     void NeedPatch(TerrainPatches t, int patch)
     {
         t.Stamps[patch] = patchClock;
-        if (t.Bodies[patch] is null) AddPatch(t, patch);
+        if (!t.In[patch]) AddPatch(t, patch);
     }
 
     void AddPatch(TerrainPatches t, int patch)
     {
         var set = t.Grid.TrianglesOf(patch);
         if (set.Length == 0) return;
-        var owner = t.Collider.body!;
-        var body = NewBody();
-        body.MotionType = MotionType.Static;
-        body.Position = t.Position;
-        body.Orientation = JQuaternion.Identity;
-        body.Friction = owner.Friction;
-        body.Restitution = owner.Restitution;
-        body.Tag = t.Collider;
-        // One by one: the list forms walk their argument through an interface, which allocates.
+        // One by one: the list forms walk their argument through an interface, which allocates. All on the terrain's own
+        // body, whose shapes the solver never pairs with each other.
         foreach (var b in set)
         {
             var s = t.Shapes[b];
-            body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            t.Body.AddShape(s, MassInertiaUpdateMode.Preserve);
             byShape[s.ShapeId] = t.Collider;
         }
-        t.Bodies[patch] = body;
+        t.In[patch] = true;
         t.Slots[patch] = t.Present.Count;
         t.Present.Add(patch);
-        patchBodyCount++;
     }
 
     void RemovePatch(TerrainPatches t, int patch)
     {
-        var body = t.Bodies[patch]!;
         var set = t.Grid.TrianglesOf(patch);
         for (var i = set.Length - 1; i >= 0; i--)
         {
             var s = t.Shapes[set[i]];
             byShape.Remove(s.ShapeId);
-            body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            t.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
-        RetireBody(body);
-        t.Bodies[patch] = null;
+        t.In[patch] = false;
         var slot = t.Slots[patch];
         var last = t.Present[^1];
         t.Present[slot] = last;
         t.Slots[last] = slot;
         t.Present.RemoveAt(t.Present.Count - 1);
-        patchBodyCount--;
     }
 
     /// <summary>Takes every patch of a terrain out of the tree.</summary>
@@ -153,14 +158,12 @@ public sealed partial class PhysicsWorld
         terrains.Remove(t);
     }
 
-    /// <summary>A kept terrain's patches stay in the tree, owned by no collider, until one takes them over.</summary>
+    /// <summary>A kept terrain's patches stay in the tree with its body, owned by no collider, until one takes them over.</summary>
     void SuspendPatches(TerrainPatches t)
     {
         foreach (var patch in t.Present)
-        {
-            foreach (var b in t.Grid.TrianglesOf(patch)) byShape.Remove(t.Shapes[b].ShapeId);
-            t.Bodies[patch]!.Tag = null;
-        }
+        foreach (var b in t.Grid.TrianglesOf(patch))
+            byShape.Remove(t.Shapes[b].ShapeId);
         terrains.Remove(t);
     }
 
@@ -168,10 +171,8 @@ public sealed partial class PhysicsWorld
     {
         t.Collider = c;
         foreach (var patch in t.Present)
-        {
-            foreach (var b in t.Grid.TrianglesOf(patch)) byShape[t.Shapes[b].ShapeId] = c;
-            t.Bodies[patch]!.Tag = c;
-        }
+        foreach (var b in t.Grid.TrianglesOf(patch))
+            byShape[t.Shapes[b].ShapeId] = c;
         terrains.Add(t);
     }
 

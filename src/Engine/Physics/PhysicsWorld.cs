@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     }
 
     /// <summary>The number of bodies in the solver.</summary>
-    public int BodyCount => world.RigidBodies.Count - kept.Count - spareBodies.Count - patchBodyCount;
+    public int BodyCount => world.RigidBodies.Count - kept.Count - spareBodies.Count;
 
     // ---- layer matrix ----
 
@@ -197,6 +197,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
                 // Nothing goes into the tree yet: the patches come in as something needs them.
                 mesh.patches = patches;
                 terrains.Add(patches);
+                ReserveTreeRoom(patches);
                 return;
             }
             var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;

@@ -5,11 +5,10 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace IronShore.Engine;
 
 /// <summary>
-/// A registered terrain whose triangles sit in the query tree only patch by patch, where something can touch them: each
-/// patch present has a static body of its own at the terrain's pose holding that patch's shapes. Rays never use them;
-/// they are answered from the grid.
+/// A registered terrain whose triangles sit in the query tree only patch by patch, where something can touch them: the
+/// terrain's static body holds the shapes of the patches present. Rays never use them; they are answered from the grid.
 /// </summary>
-internal sealed class TerrainPatches(MeshCollider collider, TerrainGrid grid, TriangleShape[] shapes, JVector position)
+internal sealed class TerrainPatches(MeshCollider collider, JBody body, TerrainGrid grid, TriangleShape[] shapes)
 {
     /// <summary>The collider the patches belong to (a collider taking over a kept terrain takes its patches too).</summary>
     public MeshCollider Collider { get; set; } = collider;
@@ -20,11 +19,14 @@ internal sealed class TerrainPatches(MeshCollider collider, TerrainGrid grid, Tr
     /// <summary>Every built shape of the terrain, by built triangle index.</summary>
     public TriangleShape[] Shapes { get; } = shapes;
 
-    /// <summary>Where the terrain's body is (it is never turned).</summary>
-    public JVector Position { get; } = position;
+    /// <summary>The terrain's static body, which holds the patches present (also while it waits, kept, for a reload).</summary>
+    public JBody Body { get; } = body;
 
-    /// <summary>The body holding each present patch, else null.</summary>
-    public readonly JBody?[] Bodies = new JBody?[grid.PatchCount];
+    /// <summary>Where the terrain's body is (it is never turned).</summary>
+    public JVector Position { get; } = body.Position;
+
+    /// <summary>Whether each patch is in the tree.</summary>
+    public readonly bool[] In = new bool[grid.PatchCount];
 
     /// <summary>When each patch was last asked for, on the world's patch clock.</summary>
     public readonly float[] Stamps = new float[grid.PatchCount];
@@ -33,7 +35,7 @@ internal sealed class TerrainPatches(MeshCollider collider, TerrainGrid grid, Tr
     public readonly int[] Slots = new int[grid.PatchCount];
 
     /// <summary>The patches present, in no order.</summary>
-    public readonly List<int> Present = new();
+    public readonly List<int> Present = new(Math.Min(grid.PatchCount, 256));
 
     /// <summary>Where the next look for patches nothing asked for starts in <see cref="Present"/>.</summary>
     public int Cursor;

@@ -46,8 +46,7 @@ public sealed class SteadyPhysicsFrameTests
         walker.cc = cc;
         walker.ground = LayerMask.GetMask("Environment");
 
-        // A whole lap first: the ground's patches come into the physics the first time the walk reaches them.
-        f.Host.Run(420);
+        f.Host.Run(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Run(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
