@@ -22,7 +22,7 @@ internal sealed class TerrainGrid
     readonly int[] patchStart, patchTriangles;
     readonly float x0, z0, cellW, cellH, minY, maxY;
 
-    [ThreadStatic] static Span3[]? scratch;
+    [ThreadStatic] static PatchSpan[]? scratch;
 
     TerrainGrid(TriangleMesh mesh, int cellsX, int cellsZ, float x0, float z0, float cellW, float cellH, int[] builtOf)
     {
@@ -226,7 +226,7 @@ internal sealed class TerrainGrid
     }
 
     /// <summary>The patches something moving along a segment within <paramref name="pad"/> of it may touch (a scratch span, valid until the next call).</summary>
-    public Span<Span3> PatchesAlong(Vector3 localOrigin, Vector3 dir, float maxDistance, float pad) => Along(localOrigin, dir, 0f, maxDistance, pad + FlatPad, pad + HeightPad);
+    public Span<PatchSpan> PatchesAlong(Vector3 localOrigin, Vector3 dir, float maxDistance, float pad) => Along(localOrigin, dir, 0f, maxDistance, pad + FlatPad, pad + HeightPad);
 
     /// <summary>The patches under a box given in the body's frame (their height ranges included).</summary>
     public void PatchRange(Vector3 min, Vector3 max, out int px0, out int pz0, out int px1, out int pz1)
@@ -244,10 +244,10 @@ internal sealed class TerrainGrid
     public bool ReachesHeight(int patch, float minYBox, float maxYBox) => maxYBox >= patchMinY[patch] - HeightPad && minYBox <= patchMaxY[patch] + HeightPad;
 
     // The patches a segment passes within the pads of, each with the stretch of the segment spent there; in no order.
-    Span<Span3> Along(Vector3 o, Vector3 d, float t0, float t1, float pad, float heightPad)
+    Span<PatchSpan> Along(Vector3 o, Vector3 d, float t0, float t1, float pad, float heightPad)
     {
         var found = 0;
-        var buffer = scratch ??= new Span3[64];
+        var buffer = scratch ??= new PatchSpan[64];
         if (!float.IsFinite(t1)) return default;
         if (!Slab(o.X, d.X, x0 - pad, x0 + CellsX * cellW + pad, ref t0, ref t1)) return default;
         if (!Slab(o.Z, d.Z, z0 - pad, z0 + CellsZ * cellH + pad, ref t0, ref t1)) return default;
@@ -272,7 +272,7 @@ internal sealed class TerrainGrid
                 var (ya, yb) = Order(o.Y + d.Y * ca, o.Y + d.Y * cb);
                 if (yb < patchMinY[patch] - heightPad || ya > patchMaxY[patch] + heightPad) continue;
                 if (found == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
-                buffer[found++] = new Span3(ca, cb, patch);
+                buffer[found++] = new PatchSpan(ca, cb, patch);
             }
         }
         scratch = buffer;
@@ -300,5 +300,5 @@ internal sealed class TerrainGrid
     }
 
     /// <summary>A patch and the stretch [<see cref="Enter"/>, <see cref="Exit"/>] of a segment that passes it.</summary>
-    internal readonly record struct Span3(float Enter, float Exit, int Index);
+    internal readonly record struct PatchSpan(float Enter, float Exit, int Index);
 }
