@@ -22,7 +22,7 @@ public class TerrainPatchBenchmarks
     public void Cleanup() => map.Dispose();
 
     // Out of the tree again before each call: the terrain leaves and comes back, and the frame's end lets its patches go.
-    [IterationSetup]
+    [IterationSetup(Target = nameof(PatchComesIn))]
     public void TakePatchesOut()
     {
         map.Terrain.enabled = false;
