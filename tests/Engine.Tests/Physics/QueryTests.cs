@@ -104,6 +104,44 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitZ, 10f));
     }
 
+    // The sync pass before a query looks only at what moved since the last one: a collider must be found where it is when
+    // only an ancestor moved, when it moved several times with no query in between (nobody reading its pose), and when it
+    // was switched off and on again in the meantime.
+    [Fact]
+    public void StaticCollidersBelowAMovedParentAreQueriedWhereTheyAreAfterEveryMove()
+    {
+        using var f = new PhysicsFixture();
+        var root = new GameObject("Rack");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(root.transform, false);
+        var wall = PhysicsFixture.Box(new Vector3(0f, 0f, 5f), Vector3.One, name: "Wall");
+        wall.transform.SetParent(arm.transform, true);
+        bool Blocks(float x) => Physics.Raycast(new Vector3(x, 0f, 0f), Vector3.UnitZ, 10f);
+        Assert.True(Blocks(0f));
+
+        root.transform.position = new Vector3(10f, 0f, 0f);
+        Assert.True(Blocks(10f));
+        Assert.False(Blocks(0f));
+
+        // Three moves with no query between them; the last one counts.
+        root.transform.position = new Vector3(20f, 0f, 0f);
+        arm.transform.localPosition = new Vector3(5f, 0f, 0f);
+        root.transform.position = new Vector3(30f, 0f, 0f);
+        Assert.True(Blocks(35f));
+        Assert.False(Blocks(25f));
+        Assert.False(Blocks(10f));
+
+        wall.SetActive(false);
+        root.transform.position = new Vector3(40f, 0f, 0f);
+        Assert.False(Blocks(45f));
+        wall.SetActive(true);
+        Assert.True(Blocks(45f));
+        root.transform.position = new Vector3(50f, 0f, 0f);
+        f.Steps(1);
+        Assert.True(Blocks(55f));
+        Assert.False(Blocks(45f));
+    }
+
     // Moved bodies keep their place in the query tree while they stay inside its margin, so a query right after a move
     // must still find them exactly where they are now: steps far smaller than the margin, steps far beyond it, a turn
     // alone, and a dynamic body carried by its transform (as a bullet is). Each pose is checked against the bare ray

@@ -1,0 +1,65 @@
+namespace IronShore.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    // The watches whose transforms moved since the last sync pass, and what the pass takes from them, in the order the
+    // colliders and bodies were registered (the order a walk over all of them would meet them in).
+    readonly List<PoseWatch> movedPoses = new();
+    readonly List<Collider> movedColliders = new();
+    readonly List<Rigidbody> movedBodies = new();
+    // Bodies a pass left waiting because its query could not meet them: every later pass looks at them again.
+    readonly List<Rigidbody> waitingBodies = new();
+    int nextBodySerial;
+
+    static readonly Comparison<Collider> BySerial = (a, b) => a.serial.CompareTo(b.serial);
+    static readonly Comparison<Rigidbody> BySyncOrder = (a, b) => a.syncOrder.CompareTo(b.syncOrder);
+
+    /// <summary>This world's watch on <paramref name="t"/>, made on first use.</summary>
+    PoseWatch WatchOf(Transform t)
+    {
+        var w = t.poseWatch;
+        // A watch left by another world (one whose runtime is gone) is replaced.
+        if (w is null || !w.ReportsTo(movedPoses)) t.poseWatch = w = new PoseWatch(t, movedPoses);
+        return w;
+    }
+
+    // A watch stays on its transform when nothing uses it any more: a pooled object comes back to it without making a new
+    // one, and an unused watch that moves costs the next pass one look at two empty lists.
+
+    /// <summary>Stops watching the transform of a collider that owned its body.</summary>
+    void StopWatching(Collider c)
+    {
+        if (c.transform.poseWatch is not { } w) return;
+        w.Owners.Remove(c);
+    }
+
+    /// <summary>Stops watching <paramref name="t"/> for <paramref name="rb"/> (once; a body listed twice stays once).</summary>
+    void StopWatching(Transform t, Rigidbody rb)
+    {
+        if (t.poseWatch is not { } w) return;
+        w.Bodies.Remove(rb);
+    }
+
+    /// <summary>Moves what the moved watches name, and the waiting bodies, into the pass's lists, each once and in order.</summary>
+    void TakeMoved()
+    {
+        foreach (var w in movedPoses)
+        {
+            w.Queued = false;
+            movedColliders.AddRange(w.Owners);
+            foreach (var rb in w.Bodies) TakeBody(rb);
+        }
+        movedPoses.Clear();
+        foreach (var rb in waitingBodies) TakeBody(rb);
+        waitingBodies.Clear();
+        if (movedColliders.Count > 1) movedColliders.Sort(BySerial);
+        if (movedBodies.Count > 1) movedBodies.Sort(BySyncOrder);
+    }
+
+    void TakeBody(Rigidbody rb)
+    {
+        if (rb.inPass || rb.body is null) return;
+        rb.inPass = true;
+        movedBodies.Add(rb);
+    }
+}
