@@ -7,8 +7,12 @@ public sealed partial class PhysicsWorld
     readonly List<PoseWatch> movedPoses = new();
     readonly List<Collider> movedColliders = new();
     readonly List<Rigidbody> movedBodies = new();
-    // Bodies a pass left waiting because its query could not meet them: every later pass looks at them again.
+    // Bodies a pass left waiting because its query could not meet them (those with `deferred` set), and the layers their
+    // colliders were on. A waiting body that moves again comes back through its watch; one that stays put is looked at
+    // again only by a pass whose query can meet it (or after some object changed layer), which brings it into step.
     readonly List<Rigidbody> waitingBodies = new();
+    int waitingLayers;
+    int layerChangesSeen;
     int nextBodySerial;
 
     static readonly Comparison<Collider> BySerial = (a, b) => a.serial.CompareTo(b.serial);
@@ -40,8 +44,11 @@ public sealed partial class PhysicsWorld
         w.Bodies.Remove(rb);
     }
 
-    /// <summary>Moves what the moved watches name, and the waiting bodies, into the pass's lists, each once and in order.</summary>
-    void TakeMoved()
+    /// <summary>
+    /// Moves what the moved watches name into the pass's lists, each once and in order, with the waiting bodies when a
+    /// query on <paramref name="layers"/> may meet them; true when it took those (and emptied their list).
+    /// </summary>
+    bool TakeMoved(int layers)
     {
         foreach (var w in movedPoses)
         {
@@ -50,10 +57,33 @@ public sealed partial class PhysicsWorld
             foreach (var rb in w.Bodies) TakeBody(rb);
         }
         movedPoses.Clear();
-        foreach (var rb in waitingBodies) TakeBody(rb);
-        waitingBodies.Clear();
+        var takeWaiting = waitingBodies.Count > 0 &&
+            (layers == -1 || (layers & waitingLayers) != 0 || GameObject.LayerChanges != layerChangesSeen);
+        if (takeWaiting)
+        {
+            foreach (var rb in waitingBodies) TakeBody(rb);
+            waitingBodies.Clear();
+            waitingLayers = 0;
+            layerChangesSeen = GameObject.LayerChanges;
+        }
         if (movedColliders.Count > 1) movedColliders.Sort(BySerial);
         if (movedBodies.Count > 1) movedBodies.Sort(BySyncOrder);
+        return takeWaiting;
+    }
+
+    /// <summary>Lists <paramref name="rb"/> as waiting, with its colliders' layers.</summary>
+    void Wait(Rigidbody rb)
+    {
+        if (waitingBodies.Count == 0) layerChangesSeen = GameObject.LayerChanges;
+        waitingBodies.Add(rb);
+        foreach (var c in rb.colliders) waitingLayers |= 1 << c.gameObject.layer;
+    }
+
+    /// <summary>Ends the wait of a body the pass brought into step (its list entry is already gone when the pass took the list).</summary>
+    void StopWaiting(Rigidbody rb, bool tookWaiting)
+    {
+        rb.deferred = false;
+        if (!tookWaiting) waitingBodies.Remove(rb);
     }
 
     void TakeBody(Rigidbody rb)

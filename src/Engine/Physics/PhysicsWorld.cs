@@ -288,7 +288,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (same && (layers & ~syncedLayers) == 0) return;
         syncedLayers = same ? syncedLayers | layers : layers;
         lastSync = Transform.PoseChanges;
-        TakeMoved();
+        var tookWaiting = TakeMoved(layers);
         rehome.Clear();
         foreach (var c in movedColliders)
         {
@@ -319,18 +319,22 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
                 if (!ct.IsChildOf(t)) rehome.Add(c);
                 else CheckChildPose(c, rb);
             }
-            if (t.WorldVersion == rb.poseVersion) continue;
+            if (t.WorldVersion == rb.poseVersion)
+            {
+                if (rb.deferred) StopWaiting(rb, tookWaiting);
+                continue;
+            }
             if (layers != -1 && !OnLayers(rb, layers))
             {
                 // What the body reports meanwhile is the pose this pass would have given it.
+                if (!rb.deferred || tookWaiting) Wait(rb);
                 rb.deferred = true;
                 rb.deferredPosition = t.position;
                 rb.deferredRotation = t.rotation;
-                waitingBodies.Add(rb);
                 continue;
             }
             rb.poseVersion = t.WorldVersion;
-            rb.deferred = false;
+            if (rb.deferred) StopWaiting(rb, tookWaiting);
             var body = rb.body!;
             MoveBody(body, t.position, t.rotation);
             body.SetActivationState(true);

@@ -211,6 +211,29 @@ public class QueryTests
         Assert.Equal("Crate", hit.collider!.name);
     }
 
+    // A body left waiting is looked at again only by a query that can meet it, so a query on the layer it has moved to
+    // since it began waiting must still find it where it is, as must one on its own layer after queries on others.
+    [Fact]
+    public void AWaitingBodyIsFoundByAQueryOnItsLayerEvenAfterItChangedLayer()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
+        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
+        crate.isKinematic = true;
+        f.Steps(1);
+
+        crate.transform.position = new Vector3(0f, 0f, 5f);
+        for (var i = 0; i < 3; i++) Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, 1 << Layers.Building));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f, 1 << Layers.Prop));
+        Assert.Equal(4.5f, hit.distance, 3);
+
+        crate.transform.position = new Vector3(0f, 0f, 7f);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, 1 << Layers.Building));
+        crate.gameObject.layer = Layers.Vehicle;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 10f, 1 << Layers.Vehicle));
+        Assert.Equal(6.5f, hit.distance, 3);
+    }
+
     // The distance along a ray to a box of half extents <paramref name="half"/> posed by <paramref name="t"/>, by slabs in its own frame.
     static float? SlabDistance(Transform t, Vector3 half, Vector3 origin, Vector3 direction)
     {
