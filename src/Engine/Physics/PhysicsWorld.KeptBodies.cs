@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         foreach (var s in shapes) byShape.Remove(s.ShapeId);
         body.Tag = null;
         kept.Add(new KeptBody(body, triangles, shapes, body.Position, body.Orientation));
-        owningColliders.Remove(c);
+        StopWatching(c);
         triggers.Remove(c);
         c.shapes.Clear();
         c.body = null;
