@@ -20,9 +20,18 @@ internal static class LaunchWarmUp
     const int MaximumWorkers = 4;
 
     /// <summary>Starts the workers (background threads: they never keep the process alive).</summary>
+    /// <remarks>
+    /// They are started from the thread pool: starting a thread waits for it to run, and four of them cost the main
+    /// thread 3–7 ms just before the boot scene's first frame, which the whole start-up then waits for.
+    /// </remarks>
     public static void Start()
     {
         if (Environment.ProcessorCount < MinimumProcessors) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => StartWorkers(), null);
+    }
+
+    static void StartWorkers()
+    {
         var methods = new Lazy<RuntimeMethodHandle[]>(GameMethods, LazyThreadSafetyMode.ExecutionAndPublication);
         var next = -1;
         var workers = Math.Min(MaximumWorkers, Environment.ProcessorCount - 1);
