@@ -9,8 +9,9 @@ namespace IronShore.App;
 /// thread finds most methods compiled when it first calls them.
 /// </summary>
 /// <remarks>
-/// The game compiles its code fully optimised the first time it runs (see App.csproj), which makes each first call
-/// slow; on the way to the menu the main thread would otherwise spend a large part of its time in the compiler. The
+/// Each first call of a method waits for the compiler; on the way to the menu the main thread would otherwise spend a
+/// large part of its time there. Release builds are precompiled (see App.csproj), so there it is mostly generic code
+/// over the game's own value types that is left to compile; Debug builds compile everything on first use. The
 /// workers only compile: they run no game code, so nothing the game does changes. On machines with fewer than
 /// three processors the workers would take time from the main thread, so they are not started there.
 /// </remarks>
