@@ -10,8 +10,8 @@ namespace IronShore.App;
 /// </summary>
 /// <remarks>
 /// Each first call of a method waits for the compiler; on the way to the menu the main thread would otherwise spend a
-/// large part of its time there. Release builds are precompiled (see App.csproj), so there it is mostly generic code
-/// over the game's own value types that is left to compile; Debug builds compile everything on first use. The
+/// large part of its time there. Release builds are precompiled (see App.csproj), so there the workers find most
+/// methods compiled already and compile only what the images lack; Debug builds compile everything on first use. The
 /// workers only compile: they run no game code, so nothing the game does changes. On machines with fewer than
 /// three processors the workers would take time from the main thread, so they are not started there.
 /// </remarks>
