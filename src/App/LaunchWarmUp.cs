@@ -9,8 +9,9 @@ namespace IronShore.App;
 /// thread finds most methods compiled when it first calls them.
 /// </summary>
 /// <remarks>
-/// The game compiles its code fully optimised the first time it runs (see App.csproj), which makes each first call
-/// slow; on the way to the menu the main thread would otherwise spend a large part of its time in the compiler. The
+/// Each first call of a method waits for the compiler; on the way to the menu the main thread would otherwise spend a
+/// large part of its time there. Release builds are precompiled (see App.csproj), so there the workers find most
+/// methods compiled already and compile only what the images lack; Debug builds compile everything on first use. The
 /// workers only compile: they run no game code, so nothing the game does changes. On machines with fewer than
 /// three processors the workers would take time from the main thread, so they are not started there.
 /// </remarks>
@@ -20,9 +21,18 @@ internal static class LaunchWarmUp
     const int MaximumWorkers = 4;
 
     /// <summary>Starts the workers (background threads: they never keep the process alive).</summary>
+    /// <remarks>
+    /// They are started from the thread pool: starting a thread waits for it to run, and four of them cost the main
+    /// thread 3–7 ms just before the boot scene's first frame, which the whole start-up then waits for.
+    /// </remarks>
     public static void Start()
     {
         if (Environment.ProcessorCount < MinimumProcessors) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => StartWorkers(), null);
+    }
+
+    static void StartWorkers()
+    {
         var methods = new Lazy<RuntimeMethodHandle[]>(GameMethods, LazyThreadSafetyMode.ExecutionAndPublication);
         var next = -1;
         var workers = Math.Min(MaximumWorkers, Environment.ProcessorCount - 1);

@@ -5,8 +5,9 @@ using IronShore.Engine.Desktop;
 using IronShore.Game.Census;
 using IronShore.Game.Launch;
 
-// The engine's list of static state to reset is made on workers while the command line is read.
-EngineRuntime.FindStaticResetsAhead(typeof(EngineRuntime).Assembly, typeof(LaunchOptions).Assembly, typeof(IronShore.Kit.KitHook<>).Assembly);
+// The engine's list of static state to reset is made on workers while the command line is read (this program's own
+// assembly included: it is loaded already, so looking through it early changes nothing about which are reset).
+EngineRuntime.FindStaticResetsAhead(typeof(EngineRuntime).Assembly, typeof(LaunchOptions).Assembly, typeof(IronShore.Kit.KitHook<>).Assembly, typeof(GameLauncher).Assembly);
 return CommandLine.Invoke(args, GameLauncher.Run);
 
 namespace IronShore.App

@@ -50,6 +50,21 @@ public sealed class SessionManagerTests : IDisposable
         Assert.Equal(3, PlayerPrefs.GetInt(SessionManager.TotalInAppTimeKey));
     }
 
+    [Fact]
+    public void Start_up_has_written_the_launch_to_the_preferences_file_when_it_returns()
+    {
+        Launch();
+        // Read from the disk, not the live store: the counters must survive a crash right after start-up.
+        var file = File.ReadAllText(PlayerPrefs.StoreFile.FilePath);
+        foreach (var key in new[] { SessionManager.FirstOpenTimeKey, SessionManager.LastOpenTimeKey, SessionManager.LastPlayDayKey, SessionManager.StartingDaysInRowKey })
+            Assert.Contains($"\"{key}\"", file);
+
+        // Outside start-up a change is written through at once again.
+        File.Delete(PlayerPrefs.StoreFile.FilePath);
+        SessionManager.AddToSessionCount(1);
+        Assert.Contains($"\"{SessionManager.SessionsCountKey}\"", File.ReadAllText(PlayerPrefs.StoreFile.FilePath));
+    }
+
     [Theory]
     [InlineData(10, 1)]
     [InlineData(15, 2)]

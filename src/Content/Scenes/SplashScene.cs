@@ -1,5 +1,6 @@
 using IronShore.Game.Missions.SceneFlow;
 using IronShore.Content.Menus;
+using IronShore.Content.Sprites;
 using IronShore.Engine;
 using IronShore.Game.Missions;
 
@@ -11,6 +12,8 @@ public static class SplashScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
+        // The menu opened after the splash needs the loading pictures for its screen fader; the splash's second paints them.
+        LoadingPictures.PaintAhead();
         var canvas = SceneDressing.CameraAndBackdrop("SplashCanvas");
         SceneDressing.Title(canvas.gameObject, -300);
 

@@ -14,8 +14,25 @@ public static class LoadingPictures
 
     const float Right = Width / (float)Height; // x runs 0..Right, y 0..1 downwards
 
-    /// <summary>Paints the pictures, in the order the loading screen shows them.</summary>
-    public static Sprite[] Paint() => Painters().Select(p => p.painter.Build(p.name)).ToArray();
+    // Painted on a worker while the splash runs: the menu's screen fader asks for them as the menu wakes, and painting
+    // them there (about 20 ms) would hold up the menu's first frame. Each painting is handed out once.
+    static Task<Sprite[]>? paintedAhead;
+
+    [ResetOnNewRuntime]
+    static void Reset() => paintedAhead = null;
+
+    /// <summary>Starts painting the pictures on a worker, for the next <see cref="Paint"/>; painting only, nothing else is touched.</summary>
+    public static void PaintAhead() => paintedAhead ??= Task.Run(PaintNow);
+
+    /// <summary>Paints the pictures, in the order the loading screen shows them (taking those painted ahead, if any).</summary>
+    public static Sprite[] Paint()
+    {
+        var ahead = paintedAhead;
+        paintedAhead = null;
+        return ahead is not null ? ahead.GetAwaiter().GetResult() : PaintNow();
+    }
+
+    static Sprite[] PaintNow() => Painters().Select(p => p.painter.Build(p.name)).ToArray();
 
     /// <summary>The pictures' drawings, not yet rasterised, with their sprite names.</summary>
     internal static (string name, IconPainter painter)[] Painters() =>

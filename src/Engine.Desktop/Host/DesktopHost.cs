@@ -15,21 +15,23 @@ public static class DesktopHost
     /// <summary>Opens the window and runs frames until the game quits or the window closes. Returns the process exit code.</summary>
     public static int Run(EngineRuntime runtime, DesktopOptions options)
     {
+        var realTime = options.Frames is null;
+        var hostStart = Stopwatch.GetTimestamp();
+        // The first frame's time is the wait for the window, measured here: the window library's clock starts with it.
+        // It runs before the display is asked for, so the start-up's wait also covers that question (a round trip to
+        // the X server, 5-15 ms).
+        var firstFrameTime = -1f;
+        if (realTime && options.FirstFrameBeforeWindow)
+        {
+            runtime.Step(0f, 0d);
+            firstFrameTime = 0f;
+        }
         // Without a display the window library crashes the process instead of failing, so ask first.
         if (!DisplayAvailable())
         {
             EngineLog.Error("There is no display to open the game window on (no X11 or Wayland display could be reached). Run with --headless to play without a window.");
             runtime.Shutdown();
             return 1;
-        }
-        var realTime = options.Frames is null;
-        var hostStart = Stopwatch.GetTimestamp();
-        // The first frame's time is the wait for the window, measured here: the window library's clock starts with it.
-        var firstFrameTime = -1f;
-        if (realTime && options.FirstFrameBeforeWindow)
-        {
-            runtime.Step(0f, 0d);
-            firstFrameTime = 0f;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The interface font is looked up and rasterised while the window opens; only its upload waits for the window.

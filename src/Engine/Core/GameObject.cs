@@ -85,6 +85,9 @@ public sealed class GameObject : EngineObject
         set => tagValue = string.IsNullOrEmpty(value) ? "Untagged" : value;
     }
 
+    // Grows whenever any object's layer changes, so physics knows when the layers of the bodies it left waiting may be stale.
+    internal static int LayerChanges;
+
     /// <summary>The object's layer, 0 to 31.</summary>
     public int layer
     {
@@ -92,6 +95,7 @@ public sealed class GameObject : EngineObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is between 0 and 31.");
+            if (layerValue != value) LayerChanges++;
             layerValue = value;
         }
     }

@@ -23,6 +23,8 @@ public class Transform : Component
     [NoClone] Quaternion worldRotation = Quaternion.Identity;
     [NoClone] Vector3 worldScale = Vector3.One;
     [NoClone] int version;
+    // The physics world's watch on this transform, told of every pose change (see PoseWatch); null when unwatched.
+    [NoClone] internal PoseWatch? poseWatch;
 
     // Grows with every pose change of any transform, so physics can skip its sync pass when nothing moved.
     internal static int PoseChanges;
@@ -380,6 +382,7 @@ public class Transform : Component
         version++;
         PoseChanges++;
         hasChanged = true;
+        poseWatch?.Moved();
         if (dirty) return; // a dirty transform's descendants are dirty already
         dirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         c.patches = null;
         body.Tag = null;
         kept.Add(new KeptBody(body, triangles, shapes, body.Position, body.Orientation, patches));
-        owningColliders.Remove(c);
+        StopWatching(c);
         triggers.Remove(c);
         c.shapes.Clear();
         c.body = null;

@@ -15,7 +15,6 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
 {
     readonly World world;
     readonly Dictionary<ulong, Collider> byShape = new();
-    readonly PoseWatchList owningColliders = new();
     readonly List<Rigidbody> rigidbodies = new();
     readonly List<Collider> triggers = new();
     readonly List<CharacterController> characters = new();
@@ -85,6 +84,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             body = rb.body!;
             c.owner = rb;
             rb.colliders.Add(c);
+            if (c.transform != rb.transform) WatchOf(c.transform).Bodies.Add(rb);
         }
         else
         {
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             if (c.IsCharacter) body.AffectedByGravity = false;
             body.Tag = c;
             c.owner = null;
-            owningColliders.Add(c);
+            WatchOf(c.transform).Owners.Add(c);
         }
         c.body = body;
         AttachShapes(c, reused);
@@ -122,11 +122,12 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (c.owner is { } rb)
         {
             rb.colliders.Remove(c);
+            if (c.transform != rb.transform) StopWatching(c.transform, rb);
             rb.RefreshMass();
         }
         else
         {
-            owningColliders.Remove(c);
+            StopWatching(c);
             RetireBody(c.body);
         }
         c.body = null;
@@ -258,7 +259,9 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         rb.world = this;
         rb.InitBody(body);
         rb.poseVersion = t.WorldVersion;
+        rb.syncOrder = ++nextBodySerial;
         rigidbodies.Add(rb);
+        WatchOf(t).Bodies.Add(rb);
         // Colliders that were already there (static, or on an outer body) move onto this body.
         var found = TakeScratch();
         rb.gameObject.GetComponentsInChildren(found);
@@ -279,6 +282,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         moving.AddRange(rb.colliders);
         foreach (var c in moving) Unregister(c);
         rigidbodies.Remove(rb);
+        StopWatching(rb.transform, rb);
+        if (rb.deferred) waitingBodies.Remove(rb);
         RetireBody(rb.body);
         rb.body = null;
         rb.world = null;
@@ -308,13 +313,11 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (same && (layers & ~syncedLayers) == 0) return;
         syncedLayers = same ? syncedLayers | layers : layers;
         lastSync = Transform.PoseChanges;
+        var tookWaiting = TakeMoved(layers);
         rehome.Clear();
-        for (var i = 0; i < owningColliders.Count; i++)
+        foreach (var c in movedColliders)
         {
-            if (!owningColliders.MayHaveMoved(i)) continue;
-            var c = owningColliders[i];
             var t = c.transform;
-            owningColliders.Seen(i, t.WorldVersion);
             if (t.WorldVersion == c.poseVersion) continue;
             c.poseVersion = t.WorldVersion;
             // Parented under a rigid body since the last pass: it joins that body.
@@ -326,8 +329,10 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
             // Rebuilding re-inserts the shapes so the query tree sees the new place at once.
             if (c.builtScale != t.lossyScale || body.MotionType == MotionType.Static) Rebuild(c);
         }
-        foreach (var rb in rigidbodies)
+        movedColliders.Clear();
+        foreach (var rb in movedBodies)
         {
+            rb.inPass = false;
             var t = rb.transform;
             // A collider on the body's own object always moves with it. One on a child object that was moved, or taken
             // out from under the body, shows a new version: reparenting bumps the version of the moved transform, and of
@@ -339,21 +344,27 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
                 if (!ct.IsChildOf(t)) rehome.Add(c);
                 else CheckChildPose(c, rb);
             }
-            if (t.WorldVersion == rb.poseVersion) continue;
+            if (t.WorldVersion == rb.poseVersion)
+            {
+                if (rb.deferred) StopWaiting(rb, tookWaiting);
+                continue;
+            }
             if (layers != -1 && !OnLayers(rb, layers))
             {
                 // What the body reports meanwhile is the pose this pass would have given it.
+                if (!rb.deferred || tookWaiting) Wait(rb);
                 rb.deferred = true;
                 rb.deferredPosition = t.position;
                 rb.deferredRotation = t.rotation;
                 continue;
             }
             rb.poseVersion = t.WorldVersion;
-            rb.deferred = false;
+            if (rb.deferred) StopWaiting(rb, tookWaiting);
             var body = rb.body!;
             MoveBody(body, t.position, t.rotation);
             body.SetActivationState(true);
         }
+        movedBodies.Clear();
         foreach (var c in rehome)
         {
             Unregister(c);

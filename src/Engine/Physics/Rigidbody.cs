@@ -21,6 +21,9 @@ public sealed class Rigidbody : Component
     [NoClone] internal PhysicsWorld? world;
     [NoClone] internal readonly List<Collider> colliders = new(1);
     [NoClone] internal int poseVersion = -1;
+    // The order the world took the body in, which its sync pass keeps, and whether that pass has it in hand.
+    [NoClone] internal int syncOrder;
+    [NoClone] internal bool inPass;
     [NoClone] internal Vector3 pendingForce, pendingTorque;
     [NoClone] internal Vector3 preStepVelocity;
     [NoClone] internal bool hasMoveTarget;

@@ -275,10 +275,12 @@ public sealed class EngineRuntime : IDisposable
     {
         // By name, so the order of the resets does not hang on which thread loaded an assembly first.
         var assemblies = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).OrderBy(a => a.FullName, StringComparer.Ordinal).ToArray();
-        // The first runtime of a process looks through every type of the game's assemblies: one worker per assembly.
-        // The resets themselves run here, one after another.
-        if (Array.Exists(assemblies, a => !ResetsOf(a).IsValueCreated))
-            Parallel.ForEach(assemblies, a => _ = ResetsOf(a).Value);
+        // The first runtime of a process looks through every type of the game's assemblies: one worker per assembly
+        // not looked through yet. Assemblies that do not see the engine are passed over at once, and a single one is
+        // looked through here: starting the workers costs more than a small assembly's look (the game's start finds all
+        // but the desktop layer looked through ahead). The resets themselves run here, one after another.
+        var unseen = Array.FindAll(assemblies, a => !ResetsOf(a).IsValueCreated && SeesTheEngine(a));
+        if (unseen.Length > 1) Parallel.ForEach(unseen, a => _ = ResetsOf(a).Value);
         foreach (var assembly in assemblies)
         {
             var methods = ResetsOf(assembly).Value;
@@ -290,11 +292,16 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    static bool SeesTheEngine(Assembly assembly)
+    {
+        var engine = typeof(EngineRuntime).Assembly;
+        var name = engine.GetName().Name;
+        return assembly == engine || assembly.GetReferencedAssemblies().Any(a => a.Name == name);
+    }
+
     static MethodInfo[] FindResetMethods(Assembly assembly)
     {
-        var name = typeof(EngineRuntime).Assembly.GetName().Name;
-        if (assembly != typeof(EngineRuntime).Assembly && !assembly.GetReferencedAssemblies().Any(a => a.Name == name))
-            return [];
+        if (!SeesTheEngine(assembly)) return [];
         var list = new List<MethodInfo>();
         Type[] types;
         try { types = assembly.GetTypes(); }

@@ -36,6 +36,19 @@ public class GameSpritesTests
     }
 
     [Fact]
+    public void Loading_pictures_painted_ahead_are_the_same_pictures_and_are_handed_out_once()
+    {
+        using var test = new TestHost();
+        var fresh = LoadingPictures.Paint();
+        LoadingPictures.PaintAhead();
+        var ahead = LoadingPictures.Paint();
+        Assert.Equal(fresh.Select(s => s.name), ahead.Select(s => s.name));
+        for (var i = 0; i < fresh.Length; i++) Assert.Equal(fresh[i].pixels, ahead[i].pixels);
+        // The loading screen may change its pictures; a second caller never gets the same objects.
+        Assert.All(LoadingPictures.Paint(), s => Assert.DoesNotContain(s, ahead));
+    }
+
+    [Fact]
     public void Loaded_sprites_match_a_fresh_painting_and_a_change_to_one_stays_in_its_runtime()
     {
         const string path = "Sprites/Corvid2Icons/Coin";

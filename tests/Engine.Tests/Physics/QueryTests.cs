@@ -104,6 +104,44 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(20f, 0f, 0f), Vector3.UnitZ, 10f));
     }
 
+    // The sync pass before a query looks only at what moved since the last one: a collider must be found where it is when
+    // only an ancestor moved, when it moved several times with no query in between (nobody reading its pose), and when it
+    // was switched off and on again in the meantime.
+    [Fact]
+    public void StaticCollidersBelowAMovedParentAreQueriedWhereTheyAreAfterEveryMove()
+    {
+        using var f = new PhysicsFixture();
+        var root = new GameObject("Rack");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(root.transform, false);
+        var wall = PhysicsFixture.Box(new Vector3(0f, 0f, 5f), Vector3.One, name: "Wall");
+        wall.transform.SetParent(arm.transform, true);
+        bool Blocks(float x) => Physics.Raycast(new Vector3(x, 0f, 0f), Vector3.UnitZ, 10f);
+        Assert.True(Blocks(0f));
+
+        root.transform.position = new Vector3(10f, 0f, 0f);
+        Assert.True(Blocks(10f));
+        Assert.False(Blocks(0f));
+
+        // Three moves with no query between them; the last one counts.
+        root.transform.position = new Vector3(20f, 0f, 0f);
+        arm.transform.localPosition = new Vector3(5f, 0f, 0f);
+        root.transform.position = new Vector3(30f, 0f, 0f);
+        Assert.True(Blocks(35f));
+        Assert.False(Blocks(25f));
+        Assert.False(Blocks(10f));
+
+        wall.SetActive(false);
+        root.transform.position = new Vector3(40f, 0f, 0f);
+        Assert.False(Blocks(45f));
+        wall.SetActive(true);
+        Assert.True(Blocks(45f));
+        root.transform.position = new Vector3(50f, 0f, 0f);
+        f.Steps(1);
+        Assert.True(Blocks(55f));
+        Assert.False(Blocks(45f));
+    }
+
     // Moved bodies keep their place in the query tree while they stay inside its margin, so a query right after a move
     // must still find them exactly where they are now: steps far smaller than the margin, steps far beyond it, a turn
     // alone, and a dynamic body carried by its transform (as a bullet is). Each pose is checked against the bare ray
@@ -171,6 +209,29 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out hit, 10f));
         Assert.Equal(2.5f, hit.distance, 3);
         Assert.Equal("Crate", hit.collider!.name);
+    }
+
+    // A body left waiting is looked at again only by a query that can meet it, so a query on the layer it has moved to
+    // since it began waiting must still find it where it is, as must one on its own layer after queries on others.
+    [Fact]
+    public void AWaitingBodyIsFoundByAQueryOnItsLayerEvenAfterItChangedLayer()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
+        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
+        crate.isKinematic = true;
+        f.Steps(1);
+
+        crate.transform.position = new Vector3(0f, 0f, 5f);
+        for (var i = 0; i < 3; i++) Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, 1 << Layers.Building));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f, 1 << Layers.Prop));
+        Assert.Equal(4.5f, hit.distance, 3);
+
+        crate.transform.position = new Vector3(0f, 0f, 7f);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, 1 << Layers.Building));
+        crate.gameObject.layer = Layers.Vehicle;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 10f, 1 << Layers.Vehicle));
+        Assert.Equal(6.5f, hit.distance, 3);
     }
 
     // The distance along a ray to a box of half extents <paramref name="half"/> posed by <paramref name="t"/>, by slabs in its own frame.

@@ -97,8 +97,9 @@ public static class InitializationManager
     /// <summary>The start-up functions in the order they run.</summary>
     internal static IEnumerable<MethodInfo> Sequence => initializationMethodGroups.Values.SelectMany(g => g);
 
-    // The start-up functions found, in discovery order, and the warnings about functions that cannot take part: made
-    // without touching any module's state, so it can run on a worker.
+    // The start-up functions found, in the order they run, and the warnings about functions that cannot take part:
+    // made without touching any module's state, so it can run on a worker (sorting included, which compiles code of its
+    // own on first use).
     sealed record Discovery(List<(MethodInfo Method, int Order)> Functions, List<string> Warnings);
 
     static Discovery Discover(IEnumerable<Type> types)
@@ -118,23 +119,29 @@ public static class InitializationManager
             }
             functions.Add((method, attribute.order));
         }
-        return new Discovery(functions, warnings);
+        return new Discovery(InRunOrder(functions), warnings);
+    }
+
+    // By order value, then the tie order, then discovery order.
+    static List<(MethodInfo Method, int Order)> InRunOrder(List<(MethodInfo Method, int Order)> discovered)
+    {
+        var found = new List<(MethodInfo method, int order, int rank, int index)>();
+        foreach (var (method, order) in discovered)
+        {
+            var rank = Array.IndexOf(TieOrder, $"{method.DeclaringType!.Name}.{method.Name}");
+            found.Add((method, order, rank < 0 ? int.MaxValue : rank, found.Count));
+        }
+        return found.OrderBy(f => f.order).ThenBy(f => f.rank).ThenBy(f => f.index).Select(f => (f.method, f.order)).ToList();
     }
 
     static void Collect(Discovery discovery)
     {
         foreach (var warning in discovery.Warnings) EngineLog.Warning(warning);
-        var found = new List<(MethodInfo method, int order, int rank, int index)>();
         foreach (var (method, order) in discovery.Functions)
         {
-            var rank = Array.IndexOf(TieOrder, $"{method.DeclaringType!.Name}.{method.Name}");
-            found.Add((method, order, rank < 0 ? int.MaxValue : rank, found.Count));
-        }
-        foreach (var f in found.OrderBy(f => f.order).ThenBy(f => f.rank).ThenBy(f => f.index))
-        {
-            if (!initializationMethodGroups.TryGetValue(f.order, out var group))
-                initializationMethodGroups.Add(f.order, group = new List<MethodInfo>(1));
-            group.Add(f.method);
+            if (!initializationMethodGroups.TryGetValue(order, out var group))
+                initializationMethodGroups.Add(order, group = new List<MethodInfo>(1));
+            group.Add(method);
             totalInitMethodsFound++;
         }
     }

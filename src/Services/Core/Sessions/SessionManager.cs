@@ -49,6 +49,10 @@ public static class SessionManager
     /// <summary>Time between the previous launch and this one.</summary>
     public static TimeSpan TimeSinceLastOpen;
 
+    // Start-up changes up to five values, each of which would write the preferences file through to the disk on its
+    // own (a few milliseconds apiece on the start-up scene's frame); they are written once, together, at its end.
+    static bool savesHeld;
+
     [ResetOnNewRuntime]
     static void Reset()
     {
@@ -58,6 +62,7 @@ public static class SessionManager
         startingDaysInRow = 0;
         totalInAppTime = TimeSpan.Zero;
         TimeSinceLastOpen = TimeSpan.Zero;
+        savesHeld = false;
     }
 
     /// <summary>Time of the first launch; setting it records a value only when none is stored.</summary>
@@ -110,7 +115,7 @@ public static class SessionManager
         {
             sessionCount = value;
             PlayerPrefs.SetInt(SessionsCountKey, value);
-            PlayerPrefs.Save();
+            Save();
         }
     }
 
@@ -122,7 +127,7 @@ public static class SessionManager
         {
             startingDaysInRow = value;
             PlayerPrefs.SetInt(StartingDaysInRowKey, value);
-            PlayerPrefs.Save();
+            Save();
         }
     }
 
@@ -156,15 +161,24 @@ public static class SessionManager
     [Initialize(InitializationOrder.PreDefault)]
     public static void InitTimes()
     {
-        Migrate();
-        EventSystem.RegisterEventListener(Talmor.Core.ApplicationStateEvents.FocusStateChanged, OnFocusChanged);
-        var now = UtcNow();
-        FirstOpenTime = now;
-        TimeSinceLastOpen = now - LastOpenTime;
-        if (TimeSinceLastOpen < TimeSpan.Zero) TimeSinceLastOpen = TimeSpan.Zero;
-        LastOpenTime = now;
-        if (TimeSinceLastOpen >= TimeSpan.FromMinutes(pauseMinutesToNewSession)) AddToSessionCount(1);
-        UpdateDaysInRow(now);
+        savesHeld = true;
+        try
+        {
+            Migrate();
+            EventSystem.RegisterEventListener(Talmor.Core.ApplicationStateEvents.FocusStateChanged, OnFocusChanged);
+            var now = UtcNow();
+            FirstOpenTime = now;
+            TimeSinceLastOpen = now - LastOpenTime;
+            if (TimeSinceLastOpen < TimeSpan.Zero) TimeSinceLastOpen = TimeSpan.Zero;
+            LastOpenTime = now;
+            if (TimeSinceLastOpen >= TimeSpan.FromMinutes(pauseMinutesToNewSession)) AddToSessionCount(1);
+            UpdateDaysInRow(now);
+        }
+        finally
+        {
+            savesHeld = false;
+            PlayerPrefs.Save();
+        }
         MainThreadQueue.Instance.StartRoutine(CountInAppTime());
     }
 
@@ -179,7 +193,7 @@ public static class SessionManager
             SessionCount = PlayerPrefs.GetInt(OldOpenCountKey, 1);
             PlayerPrefs.DeleteKey(OldOpenCountKey);
         }
-        PlayerPrefs.Save();
+        Save();
     }
 
     /// <summary>Moves one old time key; false (and the key deleted) when it is empty or does not parse.</summary>
@@ -255,12 +269,18 @@ public static class SessionManager
     {
         var utc = value.Kind == DateTimeKind.Local ? value.ToUniversalTime() : DateTime.SpecifyKind(value, DateTimeKind.Utc);
         PlayerPrefs.SetString(key, utc.ToBinary().ToString(CultureInfo.InvariantCulture));
-        PlayerPrefs.Save();
+        Save();
     }
 
     static void WriteInt(string key, int value)
     {
         PlayerPrefs.SetInt(key, value);
-        PlayerPrefs.Save();
+        Save();
+    }
+
+    // Every change is written through at once, except during start-up, which writes its changes together.
+    static void Save()
+    {
+        if (!savesHeld) PlayerPrefs.Save();
     }
 }
