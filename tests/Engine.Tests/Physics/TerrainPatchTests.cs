@@ -217,4 +217,29 @@ public sealed class TerrainPatchTests
         Assert.Equal(Corner.X, bounds.min.X, 3);
         Assert.Equal(Corner.Z + 256f, bounds.max.Z, 3);
     }
+
+    [Fact]
+    public void A_kinematic_trigger_and_a_dynamic_body_far_out_on_the_ground_report_meeting_it()
+    {
+        using var f = new PhysicsFixture();
+        var (terrain, _) = Build();
+        var spot = new Vector2(200f, 210f);
+        var ground = terrain.terrainData!.GetHeight(spot.X, spot.Y) + Corner.Y;
+        var probe = new GameObject("Probe");
+        probe.transform.position = Corner + new Vector3(spot.X, 0f, spot.Y) with { Y = ground + 3f };
+        probe.AddComponent<SphereCollider>().isTrigger = true;
+        var kinematic = probe.AddComponent<Rigidbody>();
+        kinematic.isKinematic = true;
+        var heard = probe.AddComponent<ContactLog>();
+        var crate = PhysicsFixture.Box(Corner + new Vector3(spot.X + 20f, 0f, spot.Y) with { Y = terrain.terrainData.GetHeight(spot.X + 20f, spot.Y) + Corner.Y + 4f }, Vector3.One, name: "Crate");
+        crate.AddComponent<Rigidbody>();
+        var landed = crate.AddComponent<ContactLog>();
+        for (var i = 0; i < 100; i++)
+        {
+            kinematic.MovePosition(probe.transform.position - new Vector3(0f, 0.1f, 0f));
+            f.Steps(1);
+        }
+        Assert.Equal(1, heard.Count("trigger enter Terrain"));
+        Assert.Equal(1, landed.Count("collision enter Terrain"));
+    }
 }
