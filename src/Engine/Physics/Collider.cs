@@ -53,6 +53,8 @@ public abstract class Collider : Behaviour
         get
         {
             world?.SyncTransforms();
+            // A patched terrain's shapes are mostly out of the solver, so their boxes say nothing.
+            if (this is MeshCollider { patches: { } patches }) return patches.Bounds;
             if (shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
             var b = new Bounds();
             var first = true;

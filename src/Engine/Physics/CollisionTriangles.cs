@@ -51,6 +51,28 @@ internal sealed class CollisionTriangles
     /// <summary>How many triangles were left out as degenerate or out of range.</summary>
     public int Skipped { get; }
 
+    TerrainGrid? grid;
+    (int x, int z) gridSamples;
+
+    /// <summary>
+    /// The cells and patches of these triangles as a height field of <paramref name="samplesX"/> × <paramref name="samplesZ"/>
+    /// samples, or null when they do not lie on that grid; worked out once.
+    /// </summary>
+    public TerrainGrid? GridOf(int samplesX, int samplesZ)
+    {
+        lock (Gate)
+        {
+            if (gridSamples == (samplesX, samplesZ)) return grid;
+        }
+        var built = TerrainGrid.Build(Mesh, OriginalTriangle, samplesX, samplesZ);
+        lock (Gate)
+        {
+            grid = built;
+            gridSamples = (samplesX, samplesZ);
+        }
+        return built;
+    }
+
     /// <summary>The built triangles of <paramref name="source"/>'s current arrays placed through <paramref name="frame"/>.</summary>
     /// <remarks>The arrays must hold whole triangles (a multiple of three indices, at least one triangle).</remarks>
     public static CollisionTriangles For(ICollisionMesh source, Vector3[] verts, int[] tris, in ShapeFrame frame)

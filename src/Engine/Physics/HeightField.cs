@@ -44,7 +44,7 @@ public sealed class HeightField
         return h * size.Y;
     }
 
-    internal CollisionMesh ToMesh()
+    internal HeightFieldMesh ToMesh()
     {
         var verts = new Vector3[samplesX * samplesZ];
         var sx = size.X / (samplesX - 1);
@@ -64,6 +64,6 @@ public sealed class HeightField
             tris[k++] = i00; tris[k++] = i01; tris[k++] = i11;
             tris[k++] = i00; tris[k++] = i11; tris[k++] = i10;
         }
-        return new CollisionMesh(verts, tris);
+        return new HeightFieldMesh(verts, tris, samplesX, samplesZ);
     }
 }

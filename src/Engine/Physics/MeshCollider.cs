@@ -9,6 +9,8 @@ public class MeshCollider : Collider
     [NoClone] int[] originalTriangle = [];
     [NoClone] CollisionTriangles? triangles;
     [NoClone] TriangleShape[]? heldShapes;
+    /// <summary>The patches of a terrain kept in the query tree only where something can touch them, or null when all its triangles are there.</summary>
+    [NoClone] internal TerrainPatches? patches;
 
     /// <summary>The triangles; null leaves the collider empty.</summary>
     public ICollisionMesh? sharedMesh { get => meshValue; set { meshValue = value; ShapeChanged(); } }
@@ -30,7 +32,9 @@ public class MeshCollider : Collider
         var verts = mesh.vertices;
         var tris = mesh.triangles;
         if (verts is null || tris is null || tris.Length < 3 || tris.Length % 3 != 0) return;
-        CollisionTriangles.For(mesh, verts, tris, new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale)).PrepareShapes();
+        var built = CollisionTriangles.For(mesh, verts, tris, new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale));
+        built.PrepareShapes();
+        if (mesh is HeightFieldMesh field) built.GridOf(field.SamplesX, field.SamplesZ);
     }
 
     internal override bool BuildShapes(in ShapeFrame frame, List<RigidBodyShape> output)
@@ -64,6 +68,12 @@ public class MeshCollider : Collider
         }
         return null;
     }
+
+    /// <summary>The built triangles the collider holds, or null.</summary>
+    internal CollisionTriangles? HeldTriangles => heldShapes is null ? null : triangles;
+
+    /// <summary>The shapes the collider holds, or null.</summary>
+    internal TriangleShape[]? HeldShapes => heldShapes;
 
     /// <summary>Takes <paramref name="shapes"/> of <paramref name="built"/> as this collider's (new ones, or those of a kept body).</summary>
     internal void Use(CollisionTriangles built, TriangleShape[] shapes)

@@ -153,6 +153,7 @@ public sealed partial class PhysicsWorld
     {
         sweepSelf = cc;
         var from = pos - new Vector3(0f, cc.CapsuleHalfLength, 0f);
+        if (terrains.Count > 0) NeedTerrainAlong(from, -Vector3.UnitY, cc.Radius + cc.stepOffset + 2f * cc.skinWidth, 0f, Want.Character, cc);
         var found = world.DynamicTree.RayCast(from.J(), (-Vector3.UnitY).J(), cc.Radius + cc.stepOffset + 2f * cc.skinWidth, rayPre, rayPost, out _, out var n, out _);
         sweepSelf = null;
         return found && n.Y >= cosLimit;
@@ -160,6 +161,7 @@ public sealed partial class PhysicsWorld
 
     bool Sweep(CharacterController cc, Vector3 from, Vector3 dir, float distance, out float hitDistance, out Vector3 normal)
     {
+        if (terrains.Count > 0) NeedTerrainAlong(from, dir, distance, cc.Radius + cc.CapsuleHalfLength, Want.Character, cc);
         sweepSelf = cc;
         sweepFrom = from;
         sweepDirection = dir;
@@ -222,6 +224,7 @@ public sealed partial class PhysicsWorld
         {
             var ext = new Vector3(cc.Radius, cc.Radius + cc.CapsuleHalfLength, cc.Radius);
             var box = new JBoundingBox((pos - ext).J(), (pos + ext).J());
+            if (terrains.Count > 0) NeedTerrain(in box, Want.Character, cc);
             scratchProxies.Clear();
             world.DynamicTree.Query(scratchProxies, in box);
             var moved = false;

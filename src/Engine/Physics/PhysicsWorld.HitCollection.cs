@@ -12,6 +12,9 @@ public sealed partial class PhysicsWorld
         public float Distance;
         public Vector3 Normal;
         public Vector3 Point;
+        // A terrain's hit from its grid, with its built triangle.
+        public TerrainPatches? Terrain;
+        public int Built;
     }
 
     // Every-hit mode: the tree filters note each hit here instead of letting the walk stop at the nearest one.
@@ -28,9 +31,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Keeps the nearest hit of each collider (a mesh reports many triangles, a compound many shapes).</summary>
-    void Collect(Collider c, IDynamicTreeProxy proxy, float distance, Vector3 normal, Vector3 point)
+    void Collect(Collider c, IDynamicTreeProxy proxy, float distance, Vector3 normal, Vector3 point, TerrainPatches? terrain = null, int built = -1)
     {
-        var hit = new Candidate { Collider = c, Proxy = proxy, Distance = distance, Normal = normal, Point = point };
+        var hit = new Candidate { Collider = c, Proxy = proxy, Distance = distance, Normal = normal, Point = point, Terrain = terrain, Built = built };
         if (candidateIndex.TryGetValue(c, out var i))
         {
             if (distance < candidates[i].Distance) candidates[i] = hit;
@@ -48,7 +51,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < n; i++)
         {
             var h = candidates[i];
-            into[i] = MakeHit(h.Collider, h.Proxy, h.Distance, h.Normal, h.Point);
+            into[i] = h.Terrain is { } terrain ? TerrainHit(terrain, h.Built, h.Distance, h.Normal, h.Point) : MakeHit(h.Collider, h.Proxy, h.Distance, h.Normal, h.Point);
         }
         ClearCollected();
         return n;

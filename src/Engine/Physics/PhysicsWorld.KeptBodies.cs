@@ -8,7 +8,7 @@ namespace IronShore.Engine;
 public sealed partial class PhysicsWorld
 {
     /// <summary>A static mesh body whose collider left the world, kept in the solver until the end of the frame.</summary>
-    sealed record KeptBody(JBody Body, CollisionTriangles Triangles, TriangleShape[] Shapes, JVector Position, JQuaternion Orientation);
+    sealed record KeptBody(JBody Body, CollisionTriangles Triangles, TriangleShape[] Shapes, JVector Position, JQuaternion Orientation, TerrainPatches? Patches);
 
     // Putting a terrain's hundred thousand triangles into the solver's tree, and taking them out again, is most of what a
     // scene load costs in physics; reloading a scene takes the map out and puts the identical map back in the same place.
@@ -22,10 +22,13 @@ public sealed partial class PhysicsWorld
     bool KeepBody(MeshCollider c)
     {
         var body = c.body!;
+        var patches = c.patches;
         if (!c.GiveUpShapes(out var triangles, out var shapes)) return false;
-        foreach (var s in shapes) byShape.Remove(s.ShapeId);
+        if (patches is not null) SuspendPatches(patches);
+        else foreach (var s in shapes) byShape.Remove(s.ShapeId);
+        c.patches = null;
         body.Tag = null;
-        kept.Add(new KeptBody(body, triangles, shapes, body.Position, body.Orientation));
+        kept.Add(new KeptBody(body, triangles, shapes, body.Position, body.Orientation, patches));
         StopWatching(c);
         triggers.Remove(c);
         c.shapes.Clear();
@@ -46,6 +49,8 @@ public sealed partial class PhysicsWorld
         {
             var k = kept[i];
             if (k.Triangles != triangles || !k.Position.Equals(p) || !k.Orientation.Equals(q)) continue;
+            // A trigger terrain keeps all its triangles in the tree; a patched body is not what it needs.
+            if (k.Patches is not null && c.isTrigger) continue;
             kept.RemoveAt(i);
             return k;
         }
@@ -57,7 +62,8 @@ public sealed partial class PhysicsWorld
     {
         foreach (var k in kept)
         {
-            k.Body.RemoveShapes(k.Shapes, MassInertiaUpdateMode.Preserve);
+            if (k.Patches is { } patches) DropPatches(patches);
+            else k.Body.RemoveShapes(k.Shapes, MassInertiaUpdateMode.Preserve);
             k.Triangles.ReturnShapes(k.Shapes);
             world.Remove(k.Body);
         }

@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
     bool RayPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
+        // A patched terrain's rays are answered from its grid; its patches in the tree would only hit it a second time.
+        if (rayActive && c is MeshCollider { patches: not null }) return false;
         var accepted = sweepSelf is null ? Accepts(c) : c is not null && CharacterBlocks(sweepSelf, c);
         if (!accepted || !rayActive || proxy is not TriangleShape tri) return accepted;
         tri.GetWorldVertices(out var ja, out var jb, out var jc);
@@ -70,7 +72,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The two-sided ray-triangle intersection (distance beyond a small start margin, and the face normal against the ray).</summary>
-    static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out Vector3 normal)
+    internal static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out Vector3 normal)
     {
         t = 0f;
         normal = default;
@@ -154,8 +156,13 @@ public sealed partial class PhysicsWorld
         rayDirection = dir;
         try
         {
-            // One walk of the tree: the filters note every hit and refuse it, so the walk never stops at the nearest.
-            world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out _, out _, out _);
+            // A terrain's nearest hit comes from its grid, then one walk of the tree: the filters note every hit and refuse
+            // it, so the walk never stops at the nearest.
+            var best = max;
+            if (terrains.Count > 0 && RaycastTerrains(origin, dir, ref best, true, out var terrain, out var tn, out var tb))
+                Collect(terrain!.Collider, terrain.Shapes[tb], best, tn, origin + dir * best, terrain, tb);
+            if (onlyCollider is not MeshCollider { patches: not null })
+                world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out _, out _, out _);
         }
         finally
         {
@@ -177,13 +184,19 @@ public sealed partial class PhysicsWorld
         rayDirection = dir;
         triangleBest = max;
         triangleBestShape = null;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
+        var found = false;
+        IDynamicTreeProxy? proxy = null;
+        JVector normal = default;
+        float lambda = 0f;
+        TerrainPatches? terrain = null;
+        Vector3 terrainNormal = default;
+        var terrainTriangle = -1;
         try
         {
-            found = world.DynamicTree.RayCast(origin.J(), dir.J(), max, rayPre, rayPost, out proxy, out normal, out lambda);
+            // The ground first, from the grids: the tree's walk then stops at the ground's distance.
+            if (terrains.Count > 0) RaycastTerrains(origin, dir, ref triangleBest, false, out terrain, out terrainNormal, out terrainTriangle);
+            if (onlyCollider is not MeshCollider { patches: not null })
+                found = world.DynamicTree.RayCast(origin.J(), dir.J(), triangleBest, rayPre, rayPost, out proxy, out normal, out lambda);
         }
         finally
         {
@@ -195,6 +208,11 @@ public sealed partial class PhysicsWorld
             proxy = triangleBestShape;
             normal = triangleBestNormal.J();
             lambda = triangleBest;
+        }
+        else if (terrain is not null && (!found || triangleBest < lambda))
+        {
+            hit = TerrainHit(terrain, terrainTriangle, triangleBest, terrainNormal, origin + dir * triangleBest);
+            return true;
         }
         if (!found || proxy is null) return false;
         hit = MakeHit(ColliderOf(proxy)!, proxy, lambda, normal.V(), origin + dir * lambda);
@@ -300,6 +318,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Gathers into <see cref="overlapScratch"/> the accepted colliders whose shapes overlap a convex query shape.</summary>
     void CollectOverlapsOf<T>(in T support, JQuaternion orientation, Vector3 position, in JBoundingBox box, int limit) where T : struct, ISupportMappable
     {
+        if (terrains.Count > 0) NeedTerrain(in box, Want.Query);
         scratchProxies.Clear();
         world.DynamicTree.Query(scratchProxies, in box);
         var center = position.J();

@@ -116,6 +116,7 @@ public sealed partial class PhysicsWorld
         var axis = point2 - point1;
         var length = axis.Length();
         var centre = (point1 + point2) * 0.5f;
+        if (terrains.Count > 0) NeedTerrainAlong(centre, dir, max, radius + length * 0.5f, Want.Query);
         if (length < 1e-5f)
             return world.DynamicTree.SweepCastSphere(radius, centre.J(), dir.J(), max, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
         // Jitter's capsule lies along its local y axis.

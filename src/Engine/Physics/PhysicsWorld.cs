@@ -150,6 +150,8 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         EndPairsOf(c);
         triggers.Remove(c);
         if (c.isTrigger) triggers.Add(c);
+        // A terrain that becomes a trigger keeps all its triangles in the tree, and one that stops being one patches them again.
+        if (c is TerrainCollider) Rebuild(c);
     }
 
     void AttachShapes(Collider c, KeptBody? reused = null)
@@ -169,27 +171,42 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         c.builtOffset = frame.Translation;
         c.builtTurn = frame.Rotation;
         c.poseVersion = t.WorldVersion;
-        if (reused is not null)
-        {
-            // The kept body already holds these shapes in the solver, in this place.
-            ((MeshCollider)c).Use(reused.Triangles, reused.Shapes);
-            c.shapes.AddRange(reused.Shapes);
-        }
-        else
-        {
-            if (!TakeSpareShapes(c, frame) && !c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
-            var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
-            // One shape (the usual case) goes in alone: the list form walks its argument through an interface, which boxes.
-            if (c.shapes.Count == 1) body.AddShape(c.shapes[0], update);
-            else body.AddShapes(c.shapes, update);
-        }
-        foreach (var s in c.shapes) byShape[s.ShapeId] = c;
         var m = c.sharedMaterial;
         if (m is not null)
         {
             body.Friction = MathF.Max(0f, (m.dynamicFriction + m.staticFriction) * 0.5f);
             body.Restitution = Math.Clamp(m.bounciness, 0f, 1f);
         }
+        if (reused is not null)
+        {
+            // The kept body already holds these shapes in the solver, in this place (a patched terrain: its patches).
+            var mesh = (MeshCollider)c;
+            mesh.Use(reused.Triangles, reused.Shapes);
+            c.shapes.AddRange(reused.Shapes);
+            if (reused.Patches is { } kept)
+            {
+                mesh.patches = kept;
+                ResumePatches(kept, mesh);
+                return;
+            }
+        }
+        else
+        {
+            if (!TakeSpareShapes(c, frame) && !c.BuildShapes(frame, c.shapes)) { c.shapes.Clear(); return; }
+            if (c is MeshCollider mesh && PatchesFor(mesh) is { } patches)
+            {
+                // Nothing goes into the tree yet: the patches come in as something needs them.
+                mesh.patches = patches;
+                terrains.Add(patches);
+                ReserveTreeRoom(patches);
+                return;
+            }
+            var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
+            // One shape (the usual case) goes in alone: the list form walks its argument through an interface, which boxes.
+            if (c.shapes.Count == 1) body.AddShape(c.shapes[0], update);
+            else body.AddShapes(c.shapes, update);
+        }
+        foreach (var s in c.shapes) byShape[s.ShapeId] = c;
     }
 
     // Takes up the shapes the collider kept when it left, when they were built for this frame; false when there are none
@@ -207,10 +224,18 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
     void DetachShapes(Collider c, bool keepSpare = false)
     {
         if (c.shapes.Count == 0) return;
-        foreach (var s in c.shapes) byShape.Remove(s.ShapeId);
-        var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
-        if (c.shapes.Count == 1) c.body!.RemoveShape(c.shapes[0], update);
-        else c.body!.RemoveShapes(c.shapes, update);
+        if (c is MeshCollider { patches: { } patches } mesh)
+        {
+            DropPatches(patches);
+            mesh.patches = null;
+        }
+        else
+        {
+            foreach (var s in c.shapes) byShape.Remove(s.ShapeId);
+            var update = c.owner is not null && !c.owner.isKinematic ? MassInertiaUpdateMode.Update : MassInertiaUpdateMode.Preserve;
+            if (c.shapes.Count == 1) c.body!.RemoveShape(c.shapes[0], update);
+            else c.body!.RemoveShapes(c.shapes, update);
+        }
         c.ShapesDetached();
         c.spareShapes.Clear();
         if (keepSpare && c.KeepsSpareShapes)
@@ -417,6 +442,7 @@ public sealed partial class PhysicsWorld : EngineSubsystem, INarrowPhaseFilter
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
         SyncTransforms();
         foreach (var rb in rigidbodies) PrepareBody(rb, dt);
+        PrepareTerrain(dt);
         try
         {
             world.Step(dt, false);
