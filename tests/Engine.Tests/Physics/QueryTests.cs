@@ -190,10 +190,7 @@ public class QueryTests
     public void BodiesMovedOutsideAQuerysLayersReportAndAnswerAsIfItHadSyncedThem()
     {
         using var f = new PhysicsFixture();
-        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
-        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
-        crate.isKinematic = true;
-        f.Steps(1);
+        var crate = KinematicCrateAwayFromAWall(f);
 
         crate.transform.position = new Vector3(0f, 0f, 5f);
         Assert.Equal(Vector3.Zero, crate.position); // no query yet: the body has not moved
@@ -217,10 +214,7 @@ public class QueryTests
     public void AWaitingBodyIsFoundByAQueryOnItsLayerEvenAfterItChangedLayer()
     {
         using var f = new PhysicsFixture();
-        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
-        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
-        crate.isKinematic = true;
-        f.Steps(1);
+        var crate = KinematicCrateAwayFromAWall(f);
 
         crate.transform.position = new Vector3(0f, 0f, 5f);
         for (var i = 0; i < 3; i++) Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, 1 << Layers.Building));
@@ -232,6 +226,16 @@ public class QueryTests
         crate.gameObject.layer = Layers.Vehicle;
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 10f, 1 << Layers.Vehicle));
         Assert.Equal(6.5f, hit.distance, 3);
+    }
+
+    /// <summary>A kinematic crate on Prop at the origin, stepped once, and a wall on Building off to the side.</summary>
+    static Rigidbody KinematicCrateAwayFromAWall(PhysicsFixture f)
+    {
+        PhysicsFixture.Box(new Vector3(30f, 0f, 5f), Vector3.One, Layers.Building, name: "Wall");
+        var crate = PhysicsFixture.Box(Vector3.Zero, Vector3.One, Layers.Prop, name: "Crate").AddComponent<Rigidbody>();
+        crate.isKinematic = true;
+        f.Steps(1);
+        return crate;
     }
 
     // The distance along a ray to a box of half extents <paramref name="half"/> posed by <paramref name="t"/>, by slabs in its own frame.
