@@ -10,14 +10,9 @@ namespace IronShore.MissionBot.Tests;
 /// <summary>The bot's fighting in the real game scene, against a real enemy soldier that shoots back.</summary>
 public sealed class BotFightTests : IDisposable
 {
-    readonly ScriptedInputBackend input = new();
-    TestHost? test;
+    BotGameScene? scene;
 
-    public void Dispose()
-    {
-        LaunchOptions.Reset();
-        test?.Dispose();
-    }
+    public void Dispose() => scene?.Dispose();
 
     // The soldier goes where the mission's spawn points put theirs: under the player's characters container.
     [Theory]
@@ -25,12 +20,8 @@ public sealed class BotFightTests : IDisposable
     [InlineData(144)]
     public void In_a_kill_mission_the_bot_turns_to_an_enemy_off_to_the_side_and_shoots_him_down_through_the_look_stick_and_the_trigger(int fps)
     {
-        var test = this.test = new TestHost(1f / fps);
-        GameContent.Register(test.Runtime);
-        InputSystem.Ensure(test.Runtime).Backend = input;
-        LaunchOptions.Mission = 2;   // a kill mission; the soldier is placed by the test
-        SceneManager.LoadScene("Game");
-        Assert.True(test.Host.RunUntil(() => GameManager.Instance is { controlsEnabled: true } && test.Runtime.GetSubsystem<NavigationSystem>()?.Surface is not null, 30 * fps));
+        var scene = this.scene = new BotGameScene(fps, mission: 2); // a kill mission; the soldier is placed by the test
+        var (test, input) = (scene.Test, scene.Input);
         var player = PlayerController.instance!;
         var view = player.playerCamera!.transform.forward;
         var aside = Vector3.Normalize(new Vector3(view.X, 0f, view.Z) + 0.8f * new Vector3(view.Z, 0f, -view.X));

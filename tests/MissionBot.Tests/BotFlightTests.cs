@@ -11,14 +11,9 @@ namespace IronShore.MissionBot.Tests;
 /// <summary>The bot's flying: the stick it gives for a wanted direction, and the air strike flown in the real game scene.</summary>
 public sealed class BotFlightTests : IDisposable
 {
-    readonly ScriptedInputBackend input = new();
-    TestHost? test;
+    BotGameScene? scene;
 
-    public void Dispose()
-    {
-        LaunchOptions.Reset();
-        test?.Dispose();
-    }
+    public void Dispose() => scene?.Dispose();
 
     // Headings are degrees clockwise from +z; the plane flies level north with its wings level unless the case banks it.
     [Theory]
@@ -45,13 +40,8 @@ public sealed class BotFlightTests : IDisposable
     [InlineData(144)]
     public void The_bot_takes_the_plane_off_and_flies_it_over_the_tanks_into_the_drop_zone_high_above_their_guns(int fps)
     {
-        var test = this.test = new TestHost(1f / fps);
-        GameContent.Register(test.Runtime);
-        InputSystem.Ensure(test.Runtime).Backend = input;
-        LaunchOptions.Mission = 15;
-        SceneManager.LoadScene("Game");
-        Assert.True(test.Host.RunUntil(() => GameManager.Instance is { controlsEnabled: true, missionStarted: true }
-                                            && test.Runtime.GetSubsystem<NavigationSystem>()?.Surface is not null, 30 * fps));
+        var scene = this.scene = new BotGameScene(fps, mission: 15, untilMissionStarted: true);
+        var (test, input) = (scene.Test, scene.Input);
         var manager = GameManager.Instance!;
         var plane = GameObject.Find(StealPlane.Name)!.transform;
         var zone = MissionGoals.DropZone!.GetComponent<Collider>()!.bounds;
@@ -81,13 +71,8 @@ public sealed class BotFlightTests : IDisposable
     [InlineData(144)]
     public void The_bot_gets_into_a_helicopter_to_steal_lifts_off_and_flies_it_into_the_drop_zone(int fps)
     {
-        var test = this.test = new TestHost(1f / fps);
-        GameContent.Register(test.Runtime);
-        InputSystem.Ensure(test.Runtime).Backend = input;
-        LaunchOptions.Mission = 0;
-        SceneManager.LoadScene("Game");
-        Assert.True(test.Host.RunUntil(() => GameManager.Instance is { controlsEnabled: true }
-                                            && test.Runtime.GetSubsystem<NavigationSystem>()?.Surface is not null, 30 * fps));
+        var scene = this.scene = new BotGameScene(fps, mission: 0);
+        var (test, input) = (scene.Test, scene.Input);
         var helicopter = GameObject.Find(IronShore.Content.Aircraft.AircraftPlacement.HelicopterName)!;
         var zone = new GameObject("Drop zone");
         var at = helicopter.transform.position + new Vector3(0f, 0f, 90f);
